@@ -1,0 +1,84 @@
+using System.Collections;
+
+namespace Wildshot.Engine;
+
+/// <summary>
+/// A component with lifecycle hooks. The world calls only the hooks a type overrides,
+/// so an empty behaviour costs nothing per frame.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    bool enabledFlag = true;
+
+    /// <summary>True between OnEnable and OnDisable.</summary>
+    internal bool IsLive { get; set; }
+    internal bool Started { get; set; }
+    internal readonly List<Coroutine> Routines = new();
+
+    public bool enabled
+    {
+        get => enabledFlag;
+        set
+        {
+            if (enabledFlag == value) return;
+            enabledFlag = value;
+            if (IsDestroyed) return;
+            World.Current.OnBehaviourEnabledChanged(this);
+        }
+    }
+
+    public bool isActiveAndEnabled => enabledFlag && Alive && gameObject.activeInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine != null) World.Current.Routines.Stop(routine);
+    }
+
+    /// <summary>Stops the routine that was started from this very enumerator.</summary>
+    public void StopCoroutine(IEnumerator routine)
+    {
+        for (int i = Routines.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(Routines[i].Root, routine)) World.Current.Routines.Stop(Routines[i]);
+    }
+
+    public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
+
+    /// <summary>Runs the action after a delay in scaled seconds.</summary>
+    public void Invoke(Action action, float delay) => StartCoroutine(InvokeRoutine(action, delay)).IsInvoke = true;
+
+    public void CancelInvoke()
+    {
+        for (int i = Routines.Count - 1; i >= 0; i--)
+            if (Routines[i].IsInvoke) World.Current.Routines.Stop(Routines[i]);
+    }
+
+    public bool IsInvoking()
+    {
+        foreach (var r in Routines)
+            if (r.IsInvoke) return true;
+        return false;
+    }
+
+    static IEnumerator InvokeRoutine(Action action, float delay)
+    {
+        if (delay > 0f) yield return new WaitForSeconds(delay);
+        action();
+    }
+}

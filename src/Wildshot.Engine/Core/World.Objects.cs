@@ -1,0 +1,355 @@
+namespace Wildshot.Engine;
+
+/// <summary>Object registration, activation, destruction and look-ups.</summary>
+public sealed partial class World
+{
+    /// <summary>Holds back Awake/OnEnable while a template or scene is built; disposing wakes what was built.</summary>
+    public IDisposable HoldLifecycle()
+    {
+        holdDepth++;
+        return new LifecycleHold(this);
+    }
+
+    sealed class LifecycleHold : IDisposable
+    {
+        World? world;
+        public LifecycleHold(World w) => world = w;
+
+        public void Dispose()
+        {
+            var w = world;
+            world = null;
+            if (w == null) return;
+            if (--w.holdDepth > 0) return;
+            w.WakeHeld();
+        }
+    }
+
+    void WakeHeld()
+    {
+        var objs = heldObjects.ToArray();
+        var comps = heldComponents.ToArray();
+        heldObjects.Clear();
+        heldComponents.Clear();
+        foreach (var go in objs)
+            if (!go.IsDestroyed) RefreshActive(go);
+        foreach (var c in comps)
+            if (!c.IsDestroyed && !c.Awoken && c.gameObject.activeInHierarchy) Wake(c);
+    }
+
+    internal void Register(GameObject go)
+    {
+        objects.Add(go);
+        roots.Add(go.transform);
+        if (holdDepth > 0) heldObjects.Add(go);
+        else RefreshActive(go);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (holdDepth > 0)
+        {
+            heldComponents.Add(c);
+            return;
+        }
+        if (c.gameObject.activeInHierarchy) Wake(c);
+    }
+
+    /// <summary>Recomputes whether an object and its children are active, running the hooks that go with it.</summary>
+    internal void RefreshActive(GameObject go)
+    {
+        if (holdDepth > 0 || go.IsDestroyed) return;
+        var parent = go.transform.parent;
+        bool active = go.activeSelf && (parent == null || parent.gameObject.activeInHierarchy);
+        if (active == go.activeInHierarchyCache) return;
+        go.activeInHierarchyCache = active;
+        var comps = go.Components;
+        if (active)
+        {
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c.IsDestroyed) continue;
+                Wake(c);
+                if (!go.activeInHierarchyCache) return; // a hook turned the object off again
+            }
+        }
+        else
+        {
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Behaviour b)
+                {
+                    Routines.StopAll(b);
+                    Disable(b);
+                }
+        }
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++) RefreshActive(t.GetChild(i).gameObject);
+    }
+
+    void Wake(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            if (c is Behaviour ab) Call(ab, static x => x.Awake());
+            if (c.IsDestroyed || !c.gameObject.activeInHierarchy) return;
+        }
+        if (c is Behaviour b && b.enabled) Enable(b);
+    }
+
+    void Enable(Behaviour b)
+    {
+        if (b.IsLive || b.IsDestroyed) return;
+        b.IsLive = true;
+        var hooks = HookSet.For(b.GetType());
+        if (hooks.Update) updates.Add(b);
+        if (hooks.FixedUpdate) fixedUpdates.Add(b);
+        if (hooks.LateUpdate) lateUpdates.Add(b);
+        if (!b.Started) pendingStart.Add(b);
+        Call(b, static x => x.OnEnable());
+    }
+
+    void Disable(Behaviour b)
+    {
+        if (!b.IsLive) return;
+        b.IsLive = false;
+        updates.Remove(b);
+        fixedUpdates.Remove(b);
+        lateUpdates.Remove(b);
+        Call(b, static x => x.OnDisable());
+    }
+
+    internal void OnBehaviourEnabledChanged(Behaviour b)
+    {
+        if (holdDepth > 0 || !b.Alive || !b.gameObject.activeInHierarchy) return;
+        if (b.enabled)
+        {
+            if (!b.Awoken) Wake(b);
+            else Enable(b);
+        }
+        else Disable(b);
+    }
+
+    internal void OnParentChanged(GameObject go)
+    {
+        var t = go.transform;
+        if (t.parent == null)
+        {
+            if (!roots.Contains(t)) roots.Add(t);
+        }
+        else
+        {
+            roots.Remove(t);
+            go.SceneIndex = t.root.gameObject.SceneIndex;
+        }
+        RefreshActive(go);
+    }
+
+    internal int RootIndex(Transform t) => roots.IndexOf(t);
+
+    internal void MoveRoot(Transform t, int index)
+    {
+        roots.Remove(t);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), t);
+    }
+
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.transform.root.gameObject;
+        MarkScene(root.transform, -1);
+    }
+
+    static void MarkScene(Transform t, int scene)
+    {
+        t.gameObject.SceneIndex = scene;
+        for (int i = 0; i < t.childCount; i++) MarkScene(t.GetChild(i), scene);
+    }
+
+    public bool IsKeptAcrossLoads(GameObject go) => go.transform.root.gameObject.SceneIndex == -1;
+
+    // ---- destruction ----
+
+    public void Destroy(GameObject? go, float delay = 0f)
+    {
+        if (go == null || go.IsDestroyed) return;
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((Clock.Time + delay, go, null));
+            return;
+        }
+        if (go.PendingDestroy) return;
+        go.PendingDestroy = true;
+        destroyQueue.Add(go);
+    }
+
+    public void Destroy(Component? c, float delay = 0f)
+    {
+        if (c == null || c.IsDestroyed) return;
+        if (c is Transform)
+        {
+            Destroy(c.gameObject, delay);
+            return;
+        }
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((Clock.Time + delay, null, c));
+            return;
+        }
+        if (c.PendingDestroy) return;
+        c.PendingDestroy = true;
+        componentDestroyQueue.Add(c);
+    }
+
+    /// <summary>Destroys at once, without waiting for the end of the frame.</summary>
+    public void DestroyImmediate(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        var parent = go.transform.parent;
+        DestroyTree(go);
+        parent?.RemoveChildLink(go.transform);
+        roots.Remove(go.transform);
+    }
+
+    void RunDelayedDestroys()
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var d = delayedDestroys[i];
+            if (Clock.Time < d.time) continue;
+            delayedDestroys.RemoveAt(i);
+            if (d.obj != null) Destroy(d.obj);
+            else Destroy(d.comp);
+        }
+    }
+
+    void FlushDestroys()
+    {
+        while (componentDestroyQueue.Count > 0 || destroyQueue.Count > 0)
+        {
+            if (componentDestroyQueue.Count > 0)
+            {
+                var comps = componentDestroyQueue.ToArray();
+                componentDestroyQueue.Clear();
+                foreach (var c in comps) DestroyComponentNow(c);
+            }
+            if (destroyQueue.Count > 0)
+            {
+                var objs = destroyQueue.ToArray();
+                destroyQueue.Clear();
+                foreach (var go in objs) DestroyImmediate(go);
+            }
+        }
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Behaviour b)
+        {
+            Routines.StopAll(b);
+            Disable(b);
+            if (b.Awoken) Call(b, static x => x.OnDestroy());
+        }
+        c.IsDestroyed = true;
+        if (c.gameObject is { } owner) owner.RemoveComponent(c);
+    }
+
+    void DestroyTree(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        var t = go.transform;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b)
+            {
+                Routines.StopAll(b);
+                Disable(b);
+            }
+        for (int i = t.childCount - 1; i >= 0; i--) DestroyTree(t.GetChild(i).gameObject);
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is Behaviour b && b.Awoken && !b.IsDestroyed) Call(b, static x => x.OnDestroy());
+            c.IsDestroyed = true;
+        }
+        go.IsDestroyed = true;
+        go.activeInHierarchyCache = false;
+        objects.Remove(go);
+    }
+
+    /// <summary>Destroys every object of the current scene, keeping those marked to survive loads.</summary>
+    internal void UnloadSceneObjects()
+    {
+        FlushDestroys();
+        foreach (var root in roots.ToArray())
+            if (root.gameObject.SceneIndex != -1) DestroyImmediate(root.gameObject);
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var d = delayedDestroys[i];
+            if ((d.obj ?? d.comp?.gameObject)?.IsDestroyed != false) delayedDestroys.RemoveAt(i);
+        }
+        foreach (var s in systems) Guard(s.SceneUnloaded);
+    }
+
+    // ---- look-ups ----
+
+    /// <summary>An active object by name, or by a "Root/Child/…" path.</summary>
+    public GameObject? FindByName(string name)
+    {
+        if (name.Contains('/'))
+        {
+            string trimmed = name.TrimStart('/');
+            int slash = trimmed.IndexOf('/');
+            string first = slash < 0 ? trimmed : trimmed[..slash];
+            foreach (var r in roots)
+            {
+                if (r.gameObject.name != first) continue;
+                var found = slash < 0 ? r : r.Find(trimmed[(slash + 1)..]);
+                if (found != null && found.gameObject.activeInHierarchy) return found.gameObject;
+            }
+            return null;
+        }
+        foreach (var go in objects)
+            if (go.name == name && go.activeInHierarchy) return go;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in objects)
+            if (go.tag == tag && go.activeInHierarchy) return go;
+        return null;
+    }
+
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var go in objects)
+            if (go.tag == tag && go.activeInHierarchy) list.Add(go);
+        return list.ToArray();
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var go in objects)
+        {
+            if (!includeInactive && !go.activeInHierarchy) continue;
+            foreach (var c in go.Components)
+                if (c is T t && !c.IsDestroyed && (includeInactive || c is not Behaviour { enabled: false })) return t;
+        }
+        return null;
+    }
+
+    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var go in objects)
+        {
+            if (!includeInactive && !go.activeInHierarchy) continue;
+            foreach (var c in go.Components)
+                if (c is T t && !c.IsDestroyed && (includeInactive || c is not Behaviour { enabled: false })) list.Add(t);
+        }
+        return list.ToArray();
+    }
+}

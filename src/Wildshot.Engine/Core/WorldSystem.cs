@@ -1,0 +1,25 @@
+namespace Wildshot.Engine;
+
+/// <summary>
+/// A per-world engine service that takes part in the frame: physics contacts after each fixed step,
+/// animation and navigation after Update, tweens, particles and audio after LateUpdate.
+/// </summary>
+public abstract class WorldSystem
+{
+    public World World { get; internal set; } = null!;
+
+    /// <summary>Lower runs first within a phase.</summary>
+    public virtual int Order => 0;
+
+    protected internal virtual void FixedStep() { }
+    protected internal virtual void AfterUpdate() { }
+    protected internal virtual void AfterLateUpdate() { }
+    protected internal virtual void EndOfFrame() { }
+    protected internal virtual void SceneUnloaded() { }
+}
+
+/// <summary>Draws the world once per frame (the window's renderer; nothing when headless).</summary>
+public interface IRenderer
+{
+    void Render(World world);
+}

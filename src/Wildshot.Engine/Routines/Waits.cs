@@ -1,0 +1,75 @@
+namespace Wildshot.Engine;
+
+/// <summary>Something a routine can yield to pause until a condition holds.</summary>
+public abstract class YieldInstruction
+{
+    /// <summary>Called once when the routine yields this; lets the wait remember the time it started.</summary>
+    internal virtual void Begin(Clock clock) { }
+    internal abstract bool Ready(Clock clock);
+}
+
+/// <summary>Waits a number of seconds of scaled game time.</summary>
+public sealed class WaitForSeconds : YieldInstruction
+{
+    readonly float seconds;
+    double until;
+    public WaitForSeconds(float seconds) => this.seconds = seconds;
+    internal override void Begin(Clock clock) => until = clock.Time + seconds;
+    internal override bool Ready(Clock clock) => clock.Time >= until - 1e-9;
+}
+
+/// <summary>Waits a number of real seconds, whatever the time scale.</summary>
+public sealed class WaitForSecondsRealtime : YieldInstruction
+{
+    readonly float seconds;
+    double until;
+    public WaitForSecondsRealtime(float seconds) => this.seconds = seconds;
+    internal override void Begin(Clock clock) => until = clock.UnscaledTime + seconds;
+    internal override bool Ready(Clock clock) => clock.UnscaledTime >= until - 1e-9;
+}
+
+public sealed class WaitUntil : YieldInstruction
+{
+    readonly Func<bool> condition;
+    public WaitUntil(Func<bool> condition) => this.condition = condition;
+    internal override bool Ready(Clock clock) => condition();
+}
+
+public sealed class WaitWhile : YieldInstruction
+{
+    readonly Func<bool> condition;
+    public WaitWhile(Func<bool> condition) => this.condition = condition;
+    internal override bool Ready(Clock clock) => !condition();
+}
+
+/// <summary>Resumes after the frame has been rendered.</summary>
+public sealed class WaitForEndOfFrame : YieldInstruction
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+    internal override bool Ready(Clock clock) => true;
+}
+
+/// <summary>Resumes right after the next fixed step.</summary>
+public sealed class WaitForFixedUpdate : YieldInstruction
+{
+    public static readonly WaitForFixedUpdate Instance = new();
+    internal override bool Ready(Clock clock) => true;
+}
+
+/// <summary>A piece of work that finishes later (an asynchronous scene load); routines can wait on it.</summary>
+public class AsyncOperation : YieldInstruction
+{
+    public bool isDone { get; internal set; }
+    public float progress { get; internal set; }
+    public bool allowSceneActivation = true;
+    public event Action<AsyncOperation>? completed;
+
+    internal void Complete()
+    {
+        progress = 1f;
+        isDone = true;
+        completed?.Invoke(this);
+    }
+
+    internal override bool Ready(Clock clock) => isDone;
+}
