@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Wildshot.Engine.Platform;
+
+namespace Wildshot.Engine;
+
+/// <summary>
+/// The desktop host: a resizable raylib window, mouse and keyboard input, the window's renderer,
+/// F11 for fullscreen, focus changes passed to the game, and PNG screenshots.
+/// </summary>
+public sealed class WindowHost : EngineHost
+{
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    double lastFrame;
+    bool focused = true;
+    string? pendingScreenshot;
+
+    public WindowHost(World world, int width, int height, string title) : base(world)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        world.SetInputSource(new RaylibInput());
+        UpdateScreenSize();
+        lastFrame = clock.Elapsed.TotalSeconds;
+    }
+
+    protected override bool CloseRequested => Raylib.WindowShouldClose();
+
+    protected override float NextFrameDelta()
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        float dt = (float)(now - lastFrame);
+        lastFrame = now;
+        // The very first frame has no history: call it one frame at 60 Hz.
+        return FramesRun == 0 ? 1f / 60f : dt;
+    }
+
+    /// <summary>Asks for a PNG of the next finished frame.</summary>
+    public void RequestScreenshot(string path) => pendingScreenshot = path;
+
+    protected override void BeforeFrame()
+    {
+        int target = World.Clock.TargetFrameRate;
+        Raylib.SetTargetFPS(target > 0 ? target : 0);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        UpdateScreenSize();
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            World.SendApplicationFocus(nowFocused);
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+    }
+
+    protected override void AfterFrame()
+    {
+        if (pendingScreenshot != null)
+        {
+            // Read the back buffer before the swap: raylib's own screenshot call cannot take a path.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            string dir = Path.GetDirectoryName(Path.GetFullPath(pendingScreenshot))!;
+            Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, pendingScreenshot)) Log.Error($"Screenshot {pendingScreenshot} could not be written.");
+            Raylib.UnloadImage(image);
+            pendingScreenshot = null;
+        }
+        Raylib.EndDrawing();
+    }
+
+    static void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+        Raylib.ToggleFullscreen();
+    }
+
+    void UpdateScreenSize()
+    {
+        World.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        World.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    public override void Dispose()
+    {
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

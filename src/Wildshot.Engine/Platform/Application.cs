@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Wildshot.Engine.Platform;
+
+/// <summary>The system languages the game can tell apart.</summary>
+public enum SystemLanguage
+{
+    Unknown, English, ChineseSimplified, ChineseTraditional, Chinese, Japanese, Korean, Russian, Arabic,
+    German, French, Spanish, Portuguese, Italian, Turkish, Thai, Vietnamese, Indonesian,
+}
+
+/// <summary>Process-wide platform facts and requests: data folder, language, quit, device id, web pages.</summary>
+public static class Application
+{
+    static SystemLanguage? languageOverride;
+
+    public static string persistentDataPath => DataFolder.Path;
+    public static string version => "1.0.0";
+    public static string productName => "Wildshot";
+    public static string platform => OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
+
+    public static bool isFocused => !World.HasCurrent || World.Current.HasFocus;
+
+    /// <summary>Set by Quit; the host ends the loop after the current frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>Clears a quit request (a new host run, tests).</summary>
+    public static void ResetQuit() => QuitRequested = false;
+
+    public static SystemLanguage systemLanguage
+    {
+        get => languageOverride ?? FromCulture(CultureInfo.CurrentUICulture);
+        set => languageOverride = value;
+    }
+
+    public static SystemLanguage FromCulture(CultureInfo culture)
+    {
+        string n = culture.Name;
+        if (n.StartsWith("zh", StringComparison.OrdinalIgnoreCase))
+            return n.Contains("TW", StringComparison.OrdinalIgnoreCase) || n.Contains("HK", StringComparison.OrdinalIgnoreCase) || n.Contains("Hant", StringComparison.OrdinalIgnoreCase)
+                ? SystemLanguage.ChineseTraditional
+                : SystemLanguage.ChineseSimplified;
+        return culture.TwoLetterISOLanguageName switch
+        {
+            "en" => SystemLanguage.English,
+            "ja" => SystemLanguage.Japanese,
+            "ko" => SystemLanguage.Korean,
+            "ru" => SystemLanguage.Russian,
+            "ar" => SystemLanguage.Arabic,
+            "de" => SystemLanguage.German,
+            "fr" => SystemLanguage.French,
+            "es" => SystemLanguage.Spanish,
+            "pt" => SystemLanguage.Portuguese,
+            "it" => SystemLanguage.Italian,
+            "tr" => SystemLanguage.Turkish,
+            "th" => SystemLanguage.Thai,
+            "vi" => SystemLanguage.Vietnamese,
+            "id" => SystemLanguage.Indonesian,
+            _ => SystemLanguage.Unknown,
+        };
+    }
+
+    /// <summary>A stable identifier for this installation, kept in the data folder.</summary>
+    public static string deviceUniqueIdentifier
+    {
+        get
+        {
+            string path = Path.Combine(DataFolder.Ensure(), "device-id");
+            try
+            {
+                if (File.Exists(path))
+                {
+                    string id = File.ReadAllText(path).Trim();
+                    if (id.Length > 0) return id;
+                }
+                string fresh = Guid.NewGuid().ToString("N");
+                File.WriteAllText(path, fresh);
+                return fresh;
+            }
+            catch (IOException)
+            {
+                return "unknown-device";
+            }
+        }
+    }
+
+    /// <summary>Addresses the game asked to open; tests read it instead of launching a browser.</summary>
+    public static readonly List<string> OpenedUrls = new();
+
+    /// <summary>When false (tests, headless runs) addresses are only recorded.</summary>
+    public static bool LaunchBrowser { get; set; } = true;
+
+    public static void OpenURL(string url)
+    {
+        OpenedUrls.Add(url);
+        if (!LaunchBrowser) return;
+        try
+        {
+            var psi = OperatingSystem.IsWindows()
+                ? new ProcessStartInfo(url) { UseShellExecute = true }
+                : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            if (!OperatingSystem.IsWindows()) psi.ArgumentList.Add(url);
+            Process.Start(psi);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning($"Could not open {url}: {e.Message}");
+        }
+    }
+}
