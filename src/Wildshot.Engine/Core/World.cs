@@ -40,7 +40,17 @@ public sealed partial class World
     public RoutineScheduler Routines { get; }
     public SceneState Scenes { get; }
     public AssetLoader Assets { get; }
-    public IRenderer? Renderer { get; set; }
+    readonly List<IRenderer> renderers = new();
+
+    /// <summary>What draws the world each frame, in ascending order (scene first, then UI, then overlays).</summary>
+    public IReadOnlyList<IRenderer> Renderers => renderers;
+
+    public void AddRenderer(IRenderer renderer)
+    {
+        int at = renderers.FindIndex(r => r.Order > renderer.Order);
+        if (at < 0) renderers.Add(renderer);
+        else renderers.Insert(at, renderer);
+    }
 
     /// <summary>Screen size in pixels, kept up to date by the host.</summary>
     public int ScreenWidth { get; set; } = 1280;
@@ -196,9 +206,11 @@ public sealed partial class World
     {
         if (phase == SystemPhase.Render)
         {
-            if (Renderer == null) return;
-            try { Renderer.Render(this); }
-            catch (Exception e) { ReportException(e, Renderer); }
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                try { renderers[i].Render(this); }
+                catch (Exception e) { ReportException(e, renderers[i]); }
+            }
             return;
         }
         for (int i = 0; i < systems.Count; i++)

@@ -21,5 +21,8 @@ public abstract class WorldSystem
 /// <summary>Draws the world once per frame (the window's renderer; nothing when headless).</summary>
 public interface IRenderer
 {
+    /// <summary>Lower draws first: the 3D scene, then the UI, then overlays.</summary>
+    int Order { get; }
+
     void Render(World world);
 }
