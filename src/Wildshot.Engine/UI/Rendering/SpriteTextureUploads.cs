@@ -1,0 +1,25 @@
+using Raylib_cs;
+
+namespace Wildshot.Engine.UI;
+
+/// <summary>Uploads sprite textures on first use and again after they change; mipmapped for smooth scaling down.</summary>
+internal sealed class SpriteTextureUploads
+{
+    readonly Dictionary<SpriteTexture, (Texture2D texture, int version)> uploaded = new();
+
+    public unsafe Texture2D Get(SpriteTexture t)
+    {
+        if (uploaded.TryGetValue(t, out var entry) && entry.version == t.version) return entry.texture;
+        if (entry.texture.Id != 0) Raylib.UnloadTexture(entry.texture);
+        Texture2D texture;
+        fixed (byte* p = t.pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        uploaded[t] = (texture, t.version);
+        return texture;
+    }
+}

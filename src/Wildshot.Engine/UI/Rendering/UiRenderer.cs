@@ -1,0 +1,86 @@
+using Raylib_cs;
+using Wildshot.Engine.Fonts;
+using Font = Wildshot.Engine.Fonts.Font;
+
+namespace Wildshot.Engine.UI;
+
+/// <summary>
+/// Draws every canvas after the 3D scene: world-space canvases where the camera sees them, then
+/// overlays by sorting order. Geometry comes from <see cref="CanvasMeshBuilder"/>; this class only
+/// hands the triangles to raylib, switching texture and scissor between batches.
+/// </summary>
+public sealed class UiRenderer : IRenderer
+{
+    readonly UiMesh mesh = new();
+    readonly SpriteTextureUploads uploads = new();
+
+    public int Order => 100;
+
+    /// <summary>Maps world points to the screen for world-space canvases (set once a camera is known).</summary>
+    public Func<Vector3, Vector3?>? WorldToScreen { get; set; }
+
+    public void Render(World world)
+    {
+        if (!world.TryGetSystem<UiSystem>(out _)) return;
+        var font = Font.Default;
+        font.atlas ??= new RaylibGlyphAtlas(font);
+        CanvasMeshBuilder.Build(world, mesh, WorldToScreen);
+        Submit(world.ScreenHeight);
+    }
+
+    void Submit(int screenHeight)
+    {
+        var vertices = mesh.Vertices;
+        var batches = mesh.Batches;
+        if (batches.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        bool scissor = false;
+        Rect currentClip = default;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            if (batch.clipped != scissor || (batch.clipped && batch.clip != currentClip))
+            {
+                if (scissor) Raylib.EndScissorMode();
+                scissor = batch.clipped;
+                currentClip = batch.clip;
+                if (scissor)
+                {
+                    var c = batch.clip;
+                    Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(screenHeight - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                }
+            }
+            var (textureId, bottomFirst) = Resolve(batch.texture);
+            // Everything goes through raylib's quad batch (a triangle is a quad with its last corner twice):
+            // its flushes and texture switches keep the mode and texture of quads intact.
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Quads);
+            int end = batch.start + batch.count;
+            for (int i = batch.start; i < end; i += 3)
+            {
+                Rlgl.CheckRenderBatchLimit(4);
+                for (int k = 0; k < 4; k++)
+                {
+                    var v = vertices[i + Math.Min(k, 2)];
+                    var (r, g, bl, a) = v.color.ToBytes();
+                    Rlgl.Color4ub(r, g, bl, a);
+                    Rlgl.TexCoord2f(v.uv.X, bottomFirst ? v.uv.Y : 1f - v.uv.Y);
+                    Rlgl.Vertex2f(v.position.X, screenHeight - v.position.Y);
+                }
+            }
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        if (scissor) Raylib.EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    (uint id, bool bottomFirst) Resolve(ITexture? texture) => texture switch
+    {
+        SpriteTexture s => (uploads.Get(s).Id, false),
+        IGpuTexture g => (g.Texture.Id, g.BottomRowFirst),
+        _ => (Rlgl.GetTextureIdDefault(), false),
+    };
+}
