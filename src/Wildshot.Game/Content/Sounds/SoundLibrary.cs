@@ -1,0 +1,45 @@
+using Wildshot.Engine;
+using Wildshot.Game.Core;
+
+namespace Wildshot.Game.Content.Sounds;
+
+/// <summary>
+/// Puts every sound of the game on the asset loader: a clip for each numbered sound type at
+/// "Audio/" + its name, the animal families, the ground ambiences and the home music. Clips are
+/// synthesised on first load; spoken words come from the committed voice files.
+/// </summary>
+public static class SoundLibrary
+{
+    public static void RegisterAll(AssetLoader assets)
+    {
+        assets.RegisterFileReader(".wav", WavFile.Read);
+
+        // The home music is one piece under two names; it is built once for both.
+        var music = new Lazy<float[]>(HomeMusic.Build);
+        foreach (var type in Enum.GetValues<AudioType>())
+        {
+            if (SoundRecipes.IsRecordedVoice(type)) continue;
+            var t = type;
+            Func<float[]> build = t == AudioType.主界面BGM ? () => music.Value : () => SoundRecipes.Build(t);
+            Register(assets, SoundPaths.Of(t), t.ToString(), build);
+        }
+        Register(assets, SoundPaths.HomeMusic, "Home", () => music.Value);
+
+        foreach (var family in Enum.GetValues<AnimalFamily>())
+            foreach (var sound in Enum.GetValues<AnimalSound>())
+            {
+                if (!SoundPaths.HasAnimalSound(family, sound)) continue;
+                var (f, s) = (family, sound);
+                Register(assets, SoundPaths.Animal(f, s), f + "_" + s, () => AnimalVoices.Build(f, s));
+            }
+
+        foreach (var ground in Enum.GetValues<AmbienceGround>())
+        {
+            var g = ground;
+            Register(assets, SoundPaths.Ambience(g), "Ambience_" + g, () => Ambience.Build(g));
+        }
+    }
+
+    static void Register(AssetLoader assets, string path, string name, Func<float[]> build) =>
+        assets.Register(path, () => new AudioClip(name, build(), 1, Synth.Rate));
+}
