@@ -6,13 +6,15 @@ namespace Wildshot.Game.Content.Sounds;
 /// <summary>
 /// Puts every sound of the game on the asset loader: a clip for each numbered sound type at
 /// "Audio/" + its name, the animal families, the ground ambiences and the home music. Clips are
-/// synthesised on first load; spoken words come from the committed voice files.
+/// synthesised on first load; spoken words come from the committed voice files. Also registers
+/// the two sound player templates.
 /// </summary>
 public static class SoundLibrary
 {
     public static void RegisterAll(AssetLoader assets)
     {
         assets.RegisterFileReader(".wav", WavFile.Read);
+        SoundPlayerTemplates.Register(assets);
 
         // The home music is one piece under two names; it is built once for both.
         var music = new Lazy<float[]>(HomeMusic.Build);
