@@ -23,11 +23,9 @@ public class SoundLibraryTests
 
     public static TheoryData<string> OtherSounds()
     {
-        var data = new TheoryData<string> { SoundPaths.HomeMusic };
-        foreach (var f in Enum.GetValues<AnimalFamily>())
-            foreach (var s in Enum.GetValues<AnimalSound>())
-                if (SoundPaths.HasAnimalSound(f, s)) data.Add(SoundPaths.Animal(f, s));
-        foreach (var g in Enum.GetValues<AmbienceGround>()) data.Add(SoundPaths.Ambience(g));
+        var data = new TheoryData<string>();
+        foreach (var path in SoundLibrary.AllClipPaths())
+            if (!path.StartsWith("Audio/") || path.IndexOf('/', "Audio/".Length) >= 0) data.Add(path);
         return data;
     }
 
@@ -49,6 +47,21 @@ public class SoundLibraryTests
         Assert.NotNull(clip);
         bool bed = path.StartsWith("Audio/Ambience/") || path == SoundPaths.HomeMusic;
         AssertAudible(clip!, bed ? 10f : 0.05f);
+    }
+
+    [Fact]
+    public void TheLibraryListsEveryTypeAndEachFamilyAndGround()
+    {
+        var paths = SoundLibrary.AllClipPaths().ToList();
+        Assert.Equal(paths.Count, paths.Distinct().Count());
+        foreach (var t in Enum.GetValues<AudioType>()) Assert.Contains(SoundPaths.Of(t), paths);
+        Assert.Contains("Audio/Music/Home", paths);
+        Assert.Contains("Audio/Animals/Predator/attack", paths);
+        Assert.Contains("Audio/Animals/Bird/step", paths);
+        Assert.DoesNotContain("Audio/Animals/Bird/attack", paths);
+        foreach (var g in new[] { "Forest", "Grassland", "Snow", "DesertCanyon", "Wetland" })
+            Assert.Contains("Audio/Ambience/" + g, paths);
+        Assert.Equal(103 + 1 + 24 + 5, paths.Count);
     }
 
     [Fact]

@@ -17,12 +17,6 @@ internal static class Effects
         return buf;
     }
 
-    public static void FadeIn(float[] buf, float seconds)
-    {
-        int n = Math.Min(buf.Length, Synth.Samples(seconds));
-        for (int i = 0; i < n; i++) buf[i] *= (float)i / n;
-    }
-
     public static void FadeOut(float[] buf, float seconds)
     {
         int n = Math.Min(buf.Length, Synth.Samples(seconds));

@@ -36,8 +36,8 @@ internal struct Svf
         a3 = g * a2;
     }
 
-    /// <summary>Runs one sample; gives the low, band and high outputs.</summary>
-    public void Run(float x, out float low, out float band, out float high)
+    /// <summary>Runs one sample; gives the low-pass and band-pass outputs.</summary>
+    public void Run(float x, out float low, out float band)
     {
         float v3 = x - ic2;
         float v1 = a1 * ic1 + a2 * v3;
@@ -46,25 +46,18 @@ internal struct Svf
         ic2 = 2f * v2 - ic2;
         low = v2;
         band = v1;
-        high = x - k * v1 - v2;
     }
 
     public float Low(float x)
     {
-        Run(x, out float l, out _, out _);
+        Run(x, out float l, out _);
         return l;
     }
 
     public float Band(float x)
     {
-        Run(x, out _, out float b, out _);
+        Run(x, out _, out float b);
         return b;
-    }
-
-    public float High(float x)
-    {
-        Run(x, out _, out _, out float h);
-        return h;
     }
 }
 
