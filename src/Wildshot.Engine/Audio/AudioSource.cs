@@ -14,7 +14,7 @@ public sealed class AudioSource : Behaviour
     public float pitch = 1f;
     public bool loop;
     public bool mute;
-    public bool playOnAwake;
+    public bool playOnAwake = true;
 
     public bool isPlaying { get; private set; }
 

@@ -15,8 +15,10 @@ public class BGMTests
             music = go.AddComponent<AudioSource>();
             music.clip = clip;
             music.loop = true;
+            music.playOnAwake = false;
             extra = go.AddComponent<AudioSource>();
             extra.clip = clip;
+            extra.playOnAwake = false;
             var bgm = go.AddComponent<BGM>();
             bgm.audioso = music;
             bgm.audioSingle = extra;
