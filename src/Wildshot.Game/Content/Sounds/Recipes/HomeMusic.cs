@@ -71,7 +71,8 @@ internal static class HomeMusic
         }
         var loop = Effects.Fold(buf, n);
         Reverb.ApplyLooped(loop, 0.22f, 0.8f, 0.45f, 1.4f);
-        return Effects.Normalize(loop, 0.8f);
+        // Music sits under the effects: at full music volume it stays below a shot.
+        return Effects.Normalize(loop, 0.6f);
     }
 
     /// <summary>One bar of the chord held by two slightly detuned voices per note, and its bass.</summary>

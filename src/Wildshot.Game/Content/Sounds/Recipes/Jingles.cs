@@ -61,7 +61,7 @@ internal static class Jingles
     public static float[] Danger()
     {
         var buf = Synth.Buffer(1.7f);
-        Span<float> square = stackalloc float[] { 1f, 0f, 0.33f, 0f, 0.2f, 0f, 0.14f };
+        Span<float> square = stackalloc float[] { 1f, 0f, 0.25f, 0f, 0.1f };
         for (int i = 0; i < 6; i++)
         {
             float f = i % 2 == 0 ? 880f : 660f;
@@ -69,7 +69,7 @@ internal static class Jingles
         }
         Darken(buf, 4000f);
         Reverb.Apply(buf, 0.1f, 0.4f, 0.5f);
-        return Effects.Normalize(buf, 0.55f);
+        return Effects.Normalize(buf, 0.45f);
     }
 
     /// <summary>The player brought down: a heavy blow and a falling low drone.</summary>
