@@ -9,9 +9,8 @@ public static class CanvasMeshBuilder
 {
     static readonly Vector3[] Corners = new Vector3[4];
 
-    /// <param name="worldToScreen">Maps world points to screen pixels (x, y) with z the depth in front of
-    /// the camera, for world-space canvases; null when there is no camera (they are then skipped).</param>
-    public static void Build(World world, UiMesh mesh, Func<Vector3, Vector3?>? worldToScreen)
+    /// <param name="worldToScreen">The camera's view, for world-space canvases; without one they are skipped.</param>
+    public static void Build(World world, UiMesh mesh, IScreenProjection? worldToScreen)
     {
         mesh.Clear();
         var ui = UiSystem.Of(world);
@@ -28,7 +27,7 @@ public static class CanvasMeshBuilder
         mesh.SetClip(false, default);
     }
 
-    static void Walk(UiMesh mesh, RectTransform rt, float alpha, bool clipped, Rect clip, Func<Vector3, Vector3?>? project)
+    static void Walk(UiMesh mesh, RectTransform rt, float alpha, bool clipped, Rect clip, IScreenProjection? project)
     {
         var go = rt.gameObject;
         if (!go.activeInHierarchy) return;

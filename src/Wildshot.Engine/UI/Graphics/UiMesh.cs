@@ -31,7 +31,7 @@ public sealed class UiMesh
     readonly List<UiVertex> vertices = new();
     readonly List<UiBatch> batches = new();
     Matrix4x4 matrix = Matrix4x4.Identity;
-    Func<Vector3, Vector3?>? project;
+    IScreenProjection? project;
     ITexture? texture;
     bool clipped;
     Rect clip;
@@ -50,7 +50,7 @@ public sealed class UiMesh
     }
 
     /// <summary>Where the next geometry goes: the element's local-to-world matrix and the camera mapping (null on overlays).</summary>
-    public void SetTransform(Matrix4x4 localToWorld, Func<Vector3, Vector3?>? worldToScreen)
+    public void SetTransform(Matrix4x4 localToWorld, IScreenProjection? worldToScreen)
     {
         matrix = localToWorld;
         project = worldToScreen;
@@ -78,7 +78,7 @@ public sealed class UiMesh
             screen = new Vector2(w.X, w.Y);
             return true;
         }
-        var s = project(w);
+        var s = project.WorldToScreenPoint(w);
         if (s == null || s.Value.Z <= 0f)
         {
             screen = default;

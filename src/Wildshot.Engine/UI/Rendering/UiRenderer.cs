@@ -16,15 +16,12 @@ public sealed class UiRenderer : IRenderer
 
     public int Order => 100;
 
-    /// <summary>Maps world points to the screen for world-space canvases (set once a camera is known).</summary>
-    public Func<Vector3, Vector3?>? WorldToScreen { get; set; }
-
     public void Render(World world)
     {
         if (!world.TryGetSystem<UiSystem>(out _)) return;
         var font = Font.Default;
         font.atlas ??= new RaylibGlyphAtlas(font);
-        CanvasMeshBuilder.Build(world, mesh, WorldToScreen);
+        CanvasMeshBuilder.Build(world, mesh, world.GetService<IScreenProjection>());
         Submit(world.ScreenHeight);
     }
 
