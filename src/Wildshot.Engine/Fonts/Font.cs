@@ -59,8 +59,16 @@ public sealed class Font : Asset, IGlyphMetrics
     public const string MainFile = "NotoSansCJKsc-Subset.otf";
     public const string ArabicFile = "NotoSansArabic-Subset.ttf";
 
-    /// <summary>assets/fonts beside the resource folder.</summary>
-    public static string DefaultFolder() => Path.GetFullPath(Path.Combine(AssetLoader.DefaultResourceFolder(), "..", "fonts"));
+    /// <summary>assets/fonts next to the program, or in the nearest folder above it (running from a checkout).</summary>
+    public static string DefaultFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "assets", "fonts");
+            if (File.Exists(Path.Combine(candidate, MainFile))) return candidate;
+        }
+        return Path.GetFullPath(Path.Combine(AssetLoader.DefaultResourceFolder(), "..", "fonts"));
+    }
 
     static Font LoadDefault()
     {

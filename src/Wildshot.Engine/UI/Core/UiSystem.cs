@@ -13,9 +13,12 @@ public sealed class UiSystem : WorldSystem
 
     public override int Order => 1000;
 
+    /// <summary>The world's UI system (with its event system), made on first use.</summary>
     public static UiSystem Of(World world)
     {
-        var system = world.GetSystem<UiSystem>();
+        // TryGetSystem first: it is the allocation-free look-up for every frame.
+        if (world.TryGetSystem<UiSystem>(out var system)) return system;
+        system = world.GetSystem<UiSystem>();
         world.GetSystem<EventSystem>();
         return system;
     }

@@ -11,7 +11,8 @@ public sealed class UIShowcase : IShowcase
 {
     public string Name => "ui";
 
-    static readonly (string code, string line)[] Languages =
+    /// <summary>One line per language of the text table, in the table's column order after English.</summary>
+    internal static readonly (string code, string line)[] Languages =
     {
         ("EN", "Good hunting! The deer is near the river."),
         ("DE", "Waidmannsheil! Der Hirsch ist nah am Fluss – viel Glück."),
