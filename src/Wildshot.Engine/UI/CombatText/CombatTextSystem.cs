@@ -27,13 +27,13 @@ public sealed class CombatTextSystem : Behaviour
 
     public int normalSize = 46;
     public int criticalSize = 64;
-    public Color normalColor = new(1f, 0.96f, 0.82f);
+    public Color normalColor = new(1f, 0.88f, 0.25f);
     public Color criticalColor = new(1f, 0.3f, 0.18f);
     public float normalLife = 0.9f;
     public float criticalLife = 1.2f;
 
     /// <summary>Rise over a number's life, in canvas units.</summary>
-    public float rise = 120f;
+    public float rise = 100f;
 
     /// <summary>The running system, if one was made and initialised.</summary>
     public static CombatTextSystem? Instance => instance != null && instance.Alive && World.HasCurrent && instance.gameObject.World == World.Current ? instance : null;
@@ -93,8 +93,8 @@ public sealed class CombatTextSystem : Behaviour
         var text = UiFactory.CreateText(canvas!.transform, "CombatText", "", normalSize, normalColor);
         text.rectTransform.sizeDelta = new Vector2(400f, 120f);
         var outline = text.gameObject.AddComponent<Outline>();
-        outline.effectColor = new Color(0.1f, 0.05f, 0.02f, 0.85f);
-        outline.effectDistance = new Vector2(2.5f, 2.5f);
+        outline.effectColor = new Color(0.12f, 0.05f, 0.02f, 1f);
+        outline.effectDistance = new Vector2(3f, 3f);
         var made = new Floater { text = text };
         floaters.Add(made);
         return made;

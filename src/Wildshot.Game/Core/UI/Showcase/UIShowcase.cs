@@ -37,6 +37,39 @@ public sealed class UIShowcase : IShowcase
         var right = Panel(root, "Languages", new Vector2(980f, -150f), new Vector2(900f, 890f));
         LanguageLines(right);
         LevelList(right);
+        CombatNumbers(world, root);
+    }
+
+    /// <summary>The showcase has no 3D camera: its "world" is the screen itself, so numbers float where they are put.</summary>
+    sealed class ScreenAsWorld : IScreenProjection
+    {
+        public Vector3? WorldToScreenPoint(Vector3 world) => new Vector3(world.X, world.Y, 1f);
+    }
+
+    static void CombatNumbers(World world, RectTransform root)
+    {
+        world.SetService<IScreenProjection>(new ScreenAsWorld());
+        var system = new GameObject(CombatTextSystem.SystemPath).AddComponent<CombatTextSystem>();
+        system.canvas = UiFactory.CreateCanvas(CombatTextSystem.CanvasPath, 50);
+        system.Init();
+        system.gameObject.AddComponent<HitsForShow>().system = system;
+    }
+
+    /// <summary>Shows a normal and a critical hit over the level list every 0.4 s, so numbers are always on screen.</summary>
+    sealed class HitsForShow : Behaviour
+    {
+        public CombatTextSystem system = null!;
+        float next;
+        int count;
+
+        protected override void Update()
+        {
+            if (Time.unscaledTime < next) return;
+            next = Time.unscaledTime + 0.4f;
+            float s = Screen.height / 1080f;
+            bool critical = count++ % 2 == 1;
+            system.Show(critical ? 70f : 35f, new Vector3((critical ? 1560f : 1280f) * s, 200f * s, 0f), critical);
+        }
     }
 
     static Sprite Backdrop()
@@ -172,10 +205,13 @@ public sealed class UIShowcase : IShowcase
         chevronRight.rectTransform.Place(new Vector2(0f, 1f), new Vector2(500f, -740f), new Vector2(64f, 64f));
         var pointerRight = UiFactory.CreateImage(panel, "rightarrow", UISprites.Pointer, Color.White);
         pointerRight.rectTransform.Place(new Vector2(0f, 1f), new Vector2(600f, -740f), new Vector2(80f, 60f));
+        var preview = UiFactory.CreateElement("rawImage_Gun", panel).gameObject.AddComponent<RawImage>();
+        preview.texture = PreviewTexture();
+        preview.rectTransform.Place(new Vector2(0f, 1f), new Vector2(740f, -735f), new Vector2(125f, 70f));
 
-        Row(panel, "Scroll", -820f);
-        var scroll = UiFactory.CreateScrollView(panel, "WeaponList", new Vector2(560f, 110f), out var content);
-        scroll.rectTransform.Place(new Vector2(0f, 1f), new Vector2(530f, -820f), new Vector2(560f, 110f));
+        Row(panel, "Scroll", -830f);
+        var scroll = UiFactory.CreateScrollView(panel, "WeaponList", new Vector2(560f, 100f), out var content);
+        scroll.rectTransform.Place(new Vector2(0f, 1f), new Vector2(530f, -830f), new Vector2(560f, 100f));
         string[] weapons = { "Hunting rifle  ·  power 4", "Pump shotgun  ·  power 6", "Sniper rifle  ·  power 9", "Compact SMG  ·  power 3" };
         content.sizeDelta = new Vector2(0f, weapons.Length * 52f + 8f);
         for (int i = 0; i < weapons.Length; i++)
@@ -186,6 +222,16 @@ public sealed class UIShowcase : IShowcase
             w.rectTransform.sizeDelta = new Vector2(-40f, 50f);
             w.rectTransform.anchoredPosition = new Vector2(0f, -30f - i * 52f);
         }
+    }
+
+    /// <summary>A stand-in for a camera's picture: a little sky over a hill.</summary>
+    static SpriteTexture PreviewTexture()
+    {
+        var p = new SpritePainter("preview", 125, 70);
+        p.Fill(SpritePainter.RoundedRect(0, 0, 125, 70, 10), p.VerticalGradient(new Color(0.45f, 0.7f, 0.95f), new Color(0.85f, 0.92f, 1f)));
+        p.Fill(SpritePainter.Subtract(SpritePainter.Circle(50, 110, 66), SpritePainter.Subtract(SpritePainter.Circle(0, 0, 1000), SpritePainter.RoundedRect(0, 0, 125, 70, 10))), new Color(0.3f, 0.6f, 0.3f));
+        p.Fill(SpritePainter.Circle(98, 18, 8), new Color(1f, 0.9f, 0.4f));
+        return p.Finish();
     }
 
     static void LanguageLines(RectTransform panel)
@@ -201,15 +247,18 @@ public sealed class UIShowcase : IShowcase
             var line = UiFactory.CreateText(panel, "Line" + Languages[i].code, Languages[i].line, 38, UiFactory.Ink,
                 Languages[i].code == "AR" ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
             line.rectTransform.Place(new Vector2(0f, 1f), new Vector2(500f, y), new Vector2(760f, 64f));
+            line.resizeTextForBestFit = true;
+            line.resizeTextMinSize = 26;
+            line.resizeTextMaxSize = 38;
         }
     }
 
     static void LevelList(RectTransform panel)
     {
         var caption = UiFactory.CreateText(panel, "LevelCaption", "Levels (snapping list)", 32, UiFactory.Muted, TextAnchor.MiddleLeft);
-        caption.rectTransform.Place(new Vector2(0f, 1f), new Vector2(230f, -690f), new Vector2(400f, 50f));
+        caption.rectTransform.Place(new Vector2(0f, 1f), new Vector2(240f, -675f), new Vector2(400f, 50f));
         var list = UiFactory.CreateListView(panel, "listView2", new Vector2(820f, 170f), VirtualListView.Arrangement.LeftToRight);
-        list.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(820f, 170f));
+        list.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(820f, 170f));
         var template = new Template("level", () =>
         {
             var ring = new GameObject("level", new RectTransform());
