@@ -29,6 +29,8 @@ public abstract class Collider : Behaviour
     internal bool IsMover;
     internal int MoveCount;
     internal Rigidbody? Body;
+    /// <summary>The parent when the body was last looked for; a new parent may mean a new body.</summary>
+    internal Transform? BodyParent;
 
     /// <summary>The rigidbody this collider moves with: the nearest live one on its object or above it.</summary>
     public Rigidbody? attachedRigidbody => Registry != null ? Body : FindBody();
@@ -80,6 +82,7 @@ public abstract class Collider : Behaviour
 
     internal Rigidbody? FindBody()
     {
+        BodyParent = transform.parent;
         for (Transform? t = transform; t != null; t = t.parent)
         {
             var body = t.gameObject.GetComponent<Rigidbody>();

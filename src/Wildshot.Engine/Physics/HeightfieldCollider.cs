@@ -4,11 +4,14 @@ namespace Wildshot.Engine;
 /// Ground given as a grid of heights. The grid starts at the object's origin and spans size.X along
 /// local X and size.Y along local Z; sample (x, z) sits at (x·size.X/(resolutionX−1), heights[z·resolutionX + x],
 /// z·size.Y/(resolutionZ−1)). Each cell is split into two triangles along the diagonal from its (x, z)
-/// corner to its (x+1, z+1) corner; the surface is solid from above and everything under it counts as
-/// inside for contacts.
+/// corner to its (x+1, z+1) corner. Rays hit the surface from above only; for contacts the ground is
+/// solid from the surface down to <see cref="Depth"/> below the lowest sample, so a volume that sank
+/// through between two steps still touches it.
 /// </summary>
 public sealed class HeightfieldCollider : Collider
 {
+    public const float Depth = 10f;
+
     float[] heightValues = { 0f, 0f, 0f, 0f };
     int resX = 2, resZ = 2;
     Vector2 sizeValue = Vector2.One;
@@ -123,7 +126,7 @@ public sealed class HeightfieldCollider : Collider
         var b = new Bounds(Vector3.Transform(Vector3.Zero, world), Vector3.Zero);
         for (int k = 0; k < 8; k++)
         {
-            var corner = new Vector3((k & 1) == 0 ? 0f : sizeValue.X, (k & 2) == 0 ? minHeight : maxHeight, (k & 4) == 0 ? 0f : sizeValue.Y);
+            var corner = new Vector3((k & 1) == 0 ? 0f : sizeValue.X, (k & 2) == 0 ? minHeight - Depth : maxHeight, (k & 4) == 0 ? 0f : sizeValue.Y);
             b.Encapsulate(Vector3.Transform(corner, world));
         }
         return b;
@@ -218,7 +221,7 @@ public sealed class HeightfieldCollider : Collider
         int i0 = Math.Clamp((int)MathF.Floor(lo.X / sx), 0, resX - 2), i1 = Math.Clamp((int)MathF.Floor(hi.X / sx), 0, resX - 2);
         int j0 = Math.Clamp((int)MathF.Floor(lo.Z / sz), 0, resZ - 2), j1 = Math.Clamp((int)MathF.Floor(hi.Z / sz), 0, resZ - 2);
 
-        // Under the surface counts as inside, so a volume that sank through between steps still touches.
+        if (hi.Y < minHeight - Depth) return false;
         Vector3 lowest = Vector3.Transform(other.Support(-Vector3.TransformNormal(Vectors.Up, world)), toLocal);
         if (lowest.X >= 0f && lowest.X <= sizeValue.X && lowest.Z >= 0f && lowest.Z <= sizeValue.Y && lowest.Y <= LocalHeight(lowest.X, lowest.Z))
             return true;

@@ -105,12 +105,23 @@ public sealed class PhysicsSystem : WorldSystem
         {
             seenTransformChange = Transform.AnyChange;
             seenShapeEdits = Collider.ShapeEdits;
-            for (int i = 0; i < movers.Count; i++) movers[i].Refresh();
+            for (int i = 0; i < movers.Count; i++)
+            {
+                var c = movers[i];
+                if (c.Refresh() && c.BodyParent != c.transform.parent) c.Body = c.FindBody();
+            }
             for (int i = standing.Count - 1; i >= 0; i--)
             {
                 var c = standing[i];
                 if (!c.Refresh()) continue;
                 treeDirty = true;
+                if (c.BodyParent != c.transform.parent && (c.Body = c.FindBody()) != null)
+                {
+                    Remove(standing, c);
+                    c.IsMover = true;
+                    Add(movers, c);
+                    continue;
+                }
                 if (++c.MoveCount < MovesBeforeMover) continue;
                 Remove(standing, c);
                 c.IsMover = true;
