@@ -3,24 +3,29 @@ namespace Wildshot.Engine;
 /// <summary>
 /// The baked navigation mesh: a grid of square cells over the ground plane, each walkable or not,
 /// with the ground height at its centre. Neighbours (diagonals too) connect when both are walkable and
-/// their heights differ by no more than the climb; islands are the connected parts.
+/// their heights differ by no more than a walkable slope rises over that distance, or the climb where
+/// that is more; islands are the connected parts.
 /// </summary>
 internal sealed class NavGrid
 {
-    public readonly float OriginX, OriginZ, CellSize, Climb;
+    public readonly float OriginX, OriginZ, CellSize;
+    /// <summary>Largest height difference between straight and between diagonal neighbours.</summary>
+    public readonly float Rise, DiagonalRise;
     public readonly int Width, Depth;
     public readonly float[] Heights;
     public readonly bool[] Walkable;
     public readonly int[] Island;
 
-    public NavGrid(float originX, float originZ, float cellSize, int width, int depth, float climb)
+    public NavGrid(float originX, float originZ, float cellSize, int width, int depth, float climb, float maxSlopeDegrees)
     {
+        float slope = MathF.Tan(Math.Clamp(maxSlopeDegrees, 0f, 89f) * Mathf.Deg2Rad);
+        Rise = MathF.Max(climb, cellSize * slope);
+        DiagonalRise = MathF.Max(climb, cellSize * MathF.Sqrt(2f) * slope);
         OriginX = originX;
         OriginZ = originZ;
         CellSize = cellSize;
         Width = width;
         Depth = depth;
-        Climb = climb;
         Heights = new float[width * depth];
         Walkable = new bool[width * depth];
         Island = new int[width * depth];
@@ -60,10 +65,18 @@ internal sealed class NavGrid
         return new Vector3(OriginX + (i + 0.5f) * CellSize, Heights[cell], OriginZ + (j + 0.5f) * CellSize);
     }
 
-    /// <summary>Whether one may step from walkable cell a into cell b.</summary>
-    public bool Connected(int a, int b) => Walkable[b] && MathF.Abs(Heights[a] - Heights[b]) <= Climb;
+    /// <summary>Whether one may step from walkable cell a into cell b, straight or diagonally next to it.</summary>
+    public bool Connected(int a, int b)
+    {
+        if (!Walkable[b]) return false;
+        int di = Math.Abs(a % Width - b % Width), dj = Math.Abs(a / Width - b / Width);
+        float limit = di + dj <= 1 ? Rise : DiagonalRise * Math.Max(di, dj);
+        return MathF.Abs(Heights[a] - Heights[b]) <= limit;
+    }
 
-    bool Connected(int a, int i, int j) => Inside(i, j) && Connected(a, Index(i, j));
+    bool Step(int a, int b, float limit) => Walkable[b] && MathF.Abs(Heights[a] - Heights[b]) <= limit;
+
+    bool Step(int a, int i, int j, float limit) => Inside(i, j) && Step(a, Index(i, j), limit);
 
     /// <summary>Ground height at a point inside walkable cell, blended with the neighbouring cells it connects to.</summary>
     public float HeightAt(float x, float z, int cell)
@@ -81,7 +94,7 @@ internal sealed class NavGrid
     {
         if (!Inside(i, j)) return own;
         int c = Index(i, j);
-        return c == cell || Connected(cell, c) ? Heights[c] : own;
+        return c == cell || Step(cell, c, DiagonalRise) ? Heights[c] : own;
     }
 
     /// <summary>Whether a straight walk on the ground from a to b stays on connected walkable cells.</summary>
@@ -105,8 +118,8 @@ internal sealed class NavGrid
             if (MathF.Abs(tMaxX - tMaxZ) < 1e-5f)
             {
                 // Through a corner: both side cells must be passable too.
-                if (!Connected(prev, i + si, j) || !Connected(prev, i, j + sj)) return false;
-                if (!Connected(prev, i + si, j + sj)) return false;
+                if (!Step(prev, i + si, j, Rise) || !Step(prev, i, j + sj, Rise)) return false;
+                if (!Step(prev, i + si, j + sj, DiagonalRise)) return false;
                 i += si;
                 j += sj;
                 tMaxX += tDeltaX;
@@ -115,13 +128,13 @@ internal sealed class NavGrid
             }
             else if (tMaxX < tMaxZ)
             {
-                if (!Connected(prev, i + si, j)) return false;
+                if (!Step(prev, i + si, j, Rise)) return false;
                 i += si;
                 tMaxX += tDeltaX;
             }
             else
             {
-                if (!Connected(prev, i, j + sj)) return false;
+                if (!Step(prev, i, j + sj, Rise)) return false;
                 j += sj;
                 tMaxZ += tDeltaZ;
             }
@@ -245,13 +258,10 @@ internal sealed class NavGrid
         int ni = ci + di, nj = cj + dj;
         if (!Inside(ni, nj)) return false;
         n = Index(ni, nj);
-        if (!Connected(c, n)) return false;
-        if (k >= 4)
-        {
-            int side1 = Index(ci + di, cj), side2 = Index(ci, cj + dj);
-            if (!Connected(c, side1) || !Connected(c, side2) || !Connected(side1, n) || !Connected(side2, n)) return false;
-        }
-        return true;
+        if (k < 4) return Step(c, n, Rise);
+        if (!Step(c, n, DiagonalRise)) return false;
+        int side1 = Index(ci + di, cj), side2 = Index(ci, cj + dj);
+        return Step(c, side1, Rise) && Step(c, side2, Rise) && Step(side1, n, Rise) && Step(side2, n, Rise);
     }
 
     public static bool IsDiagonal(int k) => k >= 4;

@@ -15,7 +15,7 @@ internal static class NavGridBaker
         Vector3 min = bounds.min, max = bounds.max;
         int width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));
         int depth = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cellSize));
-        var grid = new NavGrid(min.X, min.Z, cellSize, width, depth, settings.agentClimb);
+        var grid = new NavGrid(min.X, min.Z, cellSize, width, depth, settings.agentClimb, settings.agentSlope);
 
         var colliders = PhysicsSystem.NavigationColliders(world);
         var surfaces = new ColliderTree();

@@ -3,7 +3,22 @@ namespace Wildshot.Engine;
 /// <summary>The running world's navigation mesh: baking it for a scene, and queries on it.</summary>
 public static class NavMesh
 {
-    static NavigationSystem System => World.Current.GetSystem<NavigationSystem>();
+    static World? cachedWorld;
+    static NavigationSystem? cachedSystem;
+
+    static NavigationSystem System
+    {
+        get
+        {
+            var world = World.Current;
+            if (world != cachedWorld || cachedSystem == null)
+            {
+                cachedSystem = world.GetSystem<NavigationSystem>();
+                cachedWorld = world;
+            }
+            return cachedSystem;
+        }
+    }
 
     /// <summary>Bakes the mesh over the bounds from the colliders marked walkable or obstacle; a scene does this once it is built.</summary>
     public static void Bake(Bounds bounds, float cellSize, NavMeshBuildSettings? settings = null) =>

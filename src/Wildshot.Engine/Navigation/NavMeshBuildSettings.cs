@@ -7,7 +7,7 @@ public sealed class NavMeshBuildSettings
     public float agentRadius = 0.5f;
     /// <summary>Room needed above the ground.</summary>
     public float agentHeight = 2f;
-    /// <summary>Largest step up or down between neighbouring cells; obstacles lower than this do not block.</summary>
+    /// <summary>Largest step up or down onto a neighbouring cell beyond what the slope allows; obstacles lower than this do not block.</summary>
     public float agentClimb = 0.4f;
     /// <summary>Steepest walkable ground, in degrees.</summary>
     public float agentSlope = 45f;

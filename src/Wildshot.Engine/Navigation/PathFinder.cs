@@ -6,8 +6,9 @@ namespace Wildshot.Engine;
 /// </summary>
 internal sealed class PathFinder
 {
-    // A touch of weight on the estimate makes the search run straight at the goal across open ground.
-    const float HeuristicWeight = 1.001f;
+    // Five per cent of weight on the estimate makes the search run at the goal instead of flooding the
+    // many grid paths of nearly equal length; after string pulling the paths lose very little.
+    const float HeuristicWeight = 1.05f;
     static readonly float Diagonal = MathF.Sqrt(2f);
 
     readonly NavGrid grid;
@@ -116,7 +117,11 @@ internal sealed class PathFinder
         return (hi + (Diagonal - 1f) * lo) * grid.CellSize * HeuristicWeight;
     }
 
-    /// <summary>Keeps only the cells where the straight line from the last corner stops being walkable.</summary>
+    /// <summary>
+    /// Keeps only the cells where the straight line from the last corner stops being walkable. The next
+    /// corner is found by doubling the look-ahead until the line breaks, then halving back to a cell in
+    /// sight, so long open stretches cost a few line checks instead of one per cell.
+    /// </summary>
     void Pull(Vector3 start, Vector3 goal, List<Vector3> corners)
     {
         int last = cells.Count - 1;
@@ -124,18 +129,37 @@ internal sealed class PathFinder
         Vector3 from = start;
         while (anchor < last && !grid.LineOfSight(from.X, from.Z, goal.X, goal.Z))
         {
-            int k = anchor + 1;
-            while (k + 1 < last)
+            int seen = anchor + 1, step = 1;
+            int blocked = last;
+            while (true)
             {
-                Vector3 p = grid.CellPoint(cells[k + 1]);
-                if (!grid.LineOfSight(from.X, from.Z, p.X, p.Z)) break;
-                k++;
+                int k = Math.Min(anchor + step * 2, last - 1);
+                if (k <= seen) break;
+                if (!Visible(from, k))
+                {
+                    blocked = k;
+                    break;
+                }
+                seen = k;
+                step *= 2;
             }
-            from = grid.CellPoint(cells[k]);
+            while (blocked - seen > 1)
+            {
+                int mid = (seen + blocked) / 2;
+                if (Visible(from, mid)) seen = mid;
+                else blocked = mid;
+            }
+            from = grid.CellPoint(cells[seen]);
             corners.Add(from);
-            anchor = k;
+            anchor = seen;
         }
         corners.Add(goal);
+    }
+
+    bool Visible(Vector3 from, int pathIndex)
+    {
+        Vector3 p = grid.CellPoint(cells[pathIndex]);
+        return grid.LineOfSight(from.X, from.Z, p.X, p.Z);
     }
 
     // ---- binary heap ordered by f ----

@@ -7,7 +7,23 @@ public static class Physics
     public const int DefaultRaycastLayers = ~IgnoreRaycastLayer;
     public const int AllLayers = ~0;
 
-    static PhysicsSystem System => World.Current.GetSystem<PhysicsSystem>();
+    static World? cachedWorld;
+    static PhysicsSystem? cachedSystem;
+
+    // Looked up once per world: ray casts come by the thousand.
+    static PhysicsSystem System
+    {
+        get
+        {
+            var world = World.Current;
+            if (world != cachedWorld || cachedSystem == null)
+            {
+                cachedSystem = world.GetSystem<PhysicsSystem>();
+                cachedWorld = world;
+            }
+            return cachedSystem;
+        }
+    }
 
     public static Vector3 gravity
     {
