@@ -5,7 +5,7 @@ namespace Wildshot.Bench.Physics;
 
 /// <summary>
 /// Navigation on a full ground: the bake, path queries between points 150 units apart, and the
-/// per-frame cost of 40 agents walking.
+/// per-frame cost of 40 animals walking (agent, body, capsule and head sphere each) through trigger zones.
 /// </summary>
 public sealed class PathBench : IBenchmark
 {
@@ -94,6 +94,12 @@ public sealed class PathBench : IBenchmark
         }
     }
 
+    sealed class EnterCounter : Behaviour
+    {
+        public static int Enters;
+        protected override void OnTriggerEnter(Collider other) => Enters++;
+    }
+
     static void WalkingAgents(HeadlessHost host, BenchReport report)
     {
         var rnd = new Random(4);
@@ -102,6 +108,13 @@ public sealed class PathBench : IBenchmark
             var go = new GameObject("animal" + i);
             float a = i * 0.157f, r = 30f + i;
             go.transform.position = new Vector3(MathF.Sin(a) * r, BenchGround.Height(MathF.Sin(a) * r, MathF.Cos(a) * r), MathF.Cos(a) * r);
+            go.AddComponent<Rigidbody>().isKinematic = true;
+            var body = go.AddComponent<CapsuleCollider>();
+            body.center = new Vector3(0, 1, 0);
+            var head = new GameObject("head");
+            head.transform.SetParent(go.transform, false);
+            head.transform.localPosition = new Vector3(0, 1.5f, 0.8f);
+            head.AddComponent<SphereCollider>().radius = 0.3f;
             var agent = go.AddComponent<NavMeshAgent>();
             agent.speed = 4f;
             agent.stoppingDistance = 2f;
@@ -111,7 +124,17 @@ public sealed class PathBench : IBenchmark
             w.Agent = agent;
             w.Rnd = rnd;
         }
-        for (int i = 0; i < 600; i++) host.RunFrame();
+        // Trigger zones the animals keep walking in and out of.
+        for (int i = 0; i < 8; i++)
+        {
+            var zone = new GameObject("zone" + i);
+            zone.transform.position = new Vector3(MathF.Sin(i * 0.8f) * 40f, 0, MathF.Cos(i * 0.8f) * 40f);
+            var box = zone.AddComponent<BoxCollider>();
+            box.size = new Vector3(12, 40, 12);
+            box.isTrigger = true;
+            zone.AddComponent<EnterCounter>();
+        }
+        for (int i = 0; i < 20000; i++) host.RunFrame();
         var times = new List<double>();
         var sw = new Stopwatch();
         for (int i = 0; i < 3000; i++)
@@ -120,6 +143,12 @@ public sealed class PathBench : IBenchmark
             host.RunFrame();
             times.Add(sw.Elapsed.TotalMilliseconds);
         }
-        report.Figure("frame with 40 wandering agents, median", BenchReport.Median(times), "ms");
+        int enters = EnterCounter.Enters;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3000; i++) host.RunFrame();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        report.Figure("trigger enters in those frames", EnterCounter.Enters - enters, "");
+        report.Figure("frame with 40 wandering animals, median", BenchReport.Median(times), "ms");
+        report.Figure("bytes allocated per frame", bytes / 3000.0, "B", "0");
     }
 }

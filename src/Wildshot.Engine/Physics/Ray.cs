@@ -12,7 +12,5 @@ public readonly struct Ray
         this.direction = Vectors.SafeNormalize(direction);
     }
 
-    public Vector3 GetPoint(float distance) => origin + direction * distance;
-
     public override string ToString() => $"Origin: {origin}, Dir: {direction}";
 }

@@ -9,5 +9,4 @@ public struct RaycastHit
     public float distance { get; internal set; }
 
     public Transform transform => collider.transform;
-    public Rigidbody? rigidbody => collider.attachedRigidbody;
 }

@@ -25,8 +25,6 @@ internal sealed class TriggerContacts
     Dictionary<long, Pair> current = new(), next = new();
     readonly List<Pair> exits = new(), enters = new();
 
-    public int Count => current.Count;
-
     public void BeginStep() => next.Clear();
 
     public void Add(Collider a, Collider b)

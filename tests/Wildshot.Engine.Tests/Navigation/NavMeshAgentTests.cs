@@ -16,6 +16,7 @@ public class NavMeshAgentTests
         Assert.True(agent.SetDestination(target));
         Assert.False(agent.pathPending);
         Assert.True(agent.hasPath);
+        Assert.Equal(NavMeshPathStatus.PathComplete, agent.pathStatus);
         Assert.Equal(agent.path.Length, agent.remainingDistance, 2);
         Assert.Equal(target.X, agent.destination.X, 3);
 
@@ -167,7 +168,9 @@ public class NavMeshAgentTests
         using var w = new TestWorld();
         var field = new Field();
         var agent = field.Agent(-30, 0);
+        Assert.True(NavMesh.IsBaked);
         NavMesh.RemoveAllNavMeshData();
+        Assert.False(NavMesh.IsBaked);
         Assert.False(agent.isOnNavMesh);
         Assert.Equal(float.PositiveInfinity, agent.remainingDistance);
         NavMesh.Bake(new Bounds(Vector3.Zero, new Vector3(100, 20, 100)), 1f);

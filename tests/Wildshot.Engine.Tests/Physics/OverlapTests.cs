@@ -44,6 +44,9 @@ public class OverlapTests
     // Just beyond the triangle's diagonal edge the sphere misses.
     [InlineData("tri -5 0 -5 -5 0 5 5 0 5", "sphere 1.5 0 -1.5 0.5", false)]
     [InlineData("tri -5 0 -5 -5 0 5 5 0 5", "box 0 0 0 0.1 0.1 0.1 30", true)]
+    // Flat against flat: a point above the triangle's plane, and one on it.
+    [InlineData("tri -5 0 -5 -5 0 5 5 0 5", "sphere -1 0.5 1 0", false)]
+    [InlineData("tri -5 0 -5 -5 0 5 5 0 5", "sphere -1 0 1 0", true)]
     public void ConvexVolumesOverlapExactlyWhenTheyShouldBe(string a, string b, bool expected)
     {
         Assert.Equal(expected, Gjk.Overlap(Make(a), Make(b)));

@@ -55,6 +55,12 @@ public class RaycastTests
         Assert.Equal(5f - expectedHalfAlongX, hit.distance, 3);
         AssertNear(Vectors.Left, hit.normal);
         Assert.Equal(c.bounds.min.X, hit.point.X, 3);
+        // The collider's own cast and a cast by ray agree.
+        Assert.True(c.Raycast(new Ray(Vector3.Zero, new Vector3(2, 0, 0)), out var own, 100f));
+        Assert.Equal(hit.distance, own.distance, 4);
+        Assert.True(Physics.Raycast(new Ray(new Vector3(0, 0.2f, 0), Vectors.Right), out var byRay, 100f));
+        Assert.Same(c, byRay.collider);
+        Assert.False(c.Raycast(new Ray(Vector3.Zero, Vectors.Left), out _, 100f));
     }
 
     [Fact]
