@@ -1,5 +1,7 @@
 namespace Wildshot.Engine.Tests.Navigation;
 
+using Physics = Wildshot.Engine.Physics;
+
 public class NavMeshTests
 {
     [Fact]
@@ -32,9 +34,9 @@ public class NavMeshTests
     {
         using var w = new TestWorld();
         // A ridge rising 3 per unit (about 72°) at x in [10, 12], flat elsewhere.
-        var ground = Physics.Shapes.Terrain(40f, 81, (x, z) => x < 10 ? 0 : x < 12 ? 3f * (x - 10) : 6f);
+        var ground = Tests.Physics.Shapes.Terrain(40f, 81, (x, z) => x < 10 ? 0 : x < 12 ? 3f * (x - 10) : 6f);
         ground.navMeshRole = NavMeshRole.Walkable;
-        var shed = Physics.Shapes.Box(new Vector3(-10, 0.5f, 0), new Vector3(4, 1, 4), "shed roof, not marked");
+        var shed = Tests.Physics.Shapes.Box(new Vector3(-10, 0.5f, 0), new Vector3(4, 1, 4), "shed roof, not marked");
         NavMesh.Bake(new Bounds(Vector3.Zero, new Vector3(40, 20, 40)), 0.5f);
 
         Assert.True(NavMesh.SamplePosition(new Vector3(5, 0, 0), out var hit, 0.1f));
@@ -82,5 +84,30 @@ public class NavMeshTests
 
         Assert.False(NavMesh.CalculatePath(from, new Vector3(2000, 2000, 2000), path));
         Assert.Empty(path.corners);
+    }
+
+    [Fact]
+    public void ASceneBakesWhileItIsBuiltAndTheNextSceneStartsWithoutAMesh()
+    {
+        using var w = new TestWorld();
+        NavMeshAgent? agent = null;
+        w.World.Scenes.Registry.Register(1, "field", () =>
+        {
+            var field = new Field();
+            agent = field.Agent(-15, 0);
+        });
+        w.World.Scenes.Registry.Register(2, "empty", () => { });
+        w.LoadScene(1);
+
+        Assert.True(NavMesh.IsBaked);
+        Assert.True(agent!.isOnNavMesh);
+        Assert.True(Physics.Raycast(new Vector3(-15, 2000, 0), Vectors.Down, out var hit, 10000f));
+        Assert.IsType<HeightfieldCollider>(hit.collider);
+        Assert.True(agent.SetDestination(new Vector3(15, 0, 0)));
+        Assert.True(w.StepUntil(() => agent.remainingDistance < agent.stoppingDistance, 20f));
+
+        w.LoadScene(2);
+        Assert.False(NavMesh.IsBaked);
+        Assert.False(Physics.Raycast(new Vector3(-15, 2000, 0), Vectors.Down, 10000f));
     }
 }
