@@ -3,8 +3,8 @@ namespace Wildshot.Engine;
 /// <summary>
 /// Trigger contacts from one physics step to the next. A pair that starts touching sends
 /// OnTriggerEnter, one that stops (also because a collider was disabled or destroyed) sends
-/// OnTriggerExit, each to the behaviours of both objects and of their bodies' objects. As in the
-/// engines this one follows, disabled behaviours hear them too; inactive or destroyed objects do not.
+/// OnTriggerExit, each to the behaviours of both objects and of their bodies' objects. Disabled
+/// behaviours hear them too, so a contact can switch one on; inactive or destroyed objects do not.
 /// </summary>
 internal sealed class TriggerContacts
 {

@@ -2,9 +2,9 @@ namespace Wildshot.Engine.Tests.Physics;
 
 public class OverlapTests
 {
-    static ConvexShape Make(string spec)
+    static ConvexShape Make(string text)
     {
-        var p = spec.Split(' ');
+        var p = text.Split(' ');
         float F(int i) => float.Parse(p[i], System.Globalization.CultureInfo.InvariantCulture);
         return p[0] switch
         {

@@ -103,7 +103,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void MaxDistanceTriggersAndRaysStartingInsideBehaveAsInTheEngine()
+    public void MaxDistanceTriggersAndRaysThatStartInsideAVolume()
     {
         using var w = new TestWorld();
         var trigger = Shapes.Sphere(new Vector3(0, 0, 5), 1f, "trigger");
