@@ -55,6 +55,8 @@ public class TriggerTests
         var ground = Shapes.Box(new Vector3(0, -1, 0), new Vector3(50, 2, 50), "ground");
         ground.tag = "sceneobj";
         var groundLog = ground.gameObject.AddComponent<ContactLog>();
+        var sleeper = ground.gameObject.AddComponent<ContactLog>();
+        sleeper.enabled = false;
         var (can, canLog) = Can(new Vector3(0, 3, 0));
         can.AddComponent<FallingCan>();
 
@@ -63,6 +65,8 @@ public class TriggerTests
         Assert.False(falling.move);
         Assert.Equal(new[] { ("enter", "ground") }, canLog.Events.Select(e => (e.kind, e.other)));
         Assert.Equal(new[] { ("enter", "can") }, groundLog.Events.Select(e => (e.kind, e.other)));
+        // A disabled behaviour hears contacts too, so a contact can switch it on.
+        Assert.Equal(new[] { ("enter", "can") }, sleeper.Events.Select(e => (e.kind, e.other)));
         // It stopped in the very step it reached the ground: its bottom is at most one step's drop inside.
         float bottom = can.transform.position.Y - 0.2f;
         Assert.InRange(bottom, -0.1f, 0.001f);
