@@ -38,7 +38,7 @@ public sealed class BoxCollider : Collider
             gradZ = Vector3.Cross(halfX, halfY) / det;
         }
         Vector3 e = Vector3.Abs(halfX) + Vector3.Abs(halfY) + Vector3.Abs(halfZ);
-        return Bounds.FromMinMax(worldCenter - e, worldCenter + e);
+        return new Bounds(worldCenter, e * 2f);
     }
 
     internal override bool RaycastShape(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)

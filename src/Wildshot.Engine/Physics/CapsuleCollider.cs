@@ -59,8 +59,7 @@ public sealed class CapsuleCollider : Collider
         float half = MathF.Max(0f, heightValue * axisScale * 0.5f - worldRadius);
         worldA = c - dir * half;
         worldB = c + dir * half;
-        var r = new Vector3(worldRadius);
-        return Bounds.FromMinMax(Vector3.Min(worldA, worldB) - r, Vector3.Max(worldA, worldB) + r);
+        return new Bounds((worldA + worldB) * 0.5f, Vector3.Abs(worldB - worldA) + new Vector3(worldRadius * 2f));
     }
 
     internal override bool RaycastShape(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>

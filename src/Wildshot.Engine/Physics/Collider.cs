@@ -51,9 +51,11 @@ public abstract class Collider : Behaviour
     public bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance)
     {
         hitInfo = default;
+        Vector3 dir = Vectors.SafeNormalize(ray.direction);
+        if (dir == Vector3.Zero) return false;
         Refresh();
-        if (!RaycastShape(ray.origin, ray.direction, maxDistance, out float t, out Vector3 n)) return false;
-        hitInfo = new RaycastHit { collider = this, point = ray.origin + ray.direction * t, normal = n, distance = t };
+        if (!RaycastShape(ray.origin, dir, maxDistance, out float t, out Vector3 n)) return false;
+        hitInfo = new RaycastHit { collider = this, point = ray.origin + dir * t, normal = n, distance = t };
         return true;
     }
 

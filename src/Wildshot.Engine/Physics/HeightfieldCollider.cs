@@ -245,7 +245,9 @@ public sealed class HeightfieldCollider : Collider
         float minX = s.Support(Vectors.Left).X, maxX = s.Support(Vectors.Right).X;
         float minY = s.Support(Vectors.Down).Y, maxY = s.Support(Vectors.Up).Y;
         float minZ = s.Support(Vectors.Back).Z, maxZ = s.Support(Vectors.Forward).Z;
-        return Bounds.FromMinMax(new Vector3(minX, minY, minZ), new Vector3(maxX, maxY, maxZ));
+        var b = new Bounds();
+        b.SetMinMax(new Vector3(minX, minY, minZ), new Vector3(maxX, maxY, maxZ));
+        return b;
     }
 
     internal override bool TryGetConvex(out ConvexShape shape)

@@ -1,16 +1,4 @@
 namespace Wildshot.Engine;
 
-/// <summary>A half-line from an origin along a unit direction.</summary>
-public readonly struct Ray
-{
-    public Vector3 origin { get; }
-    public Vector3 direction { get; }
-
-    public Ray(Vector3 origin, Vector3 direction)
-    {
-        this.origin = origin;
-        this.direction = Vectors.SafeNormalize(direction);
-    }
-
-    public override string ToString() => $"Origin: {origin}, Dir: {direction}";
-}
+/// <summary>A half-line from an origin along a direction; ray casts take the direction's length as 1.</summary>
+public readonly record struct Ray(Vector3 origin, Vector3 direction);
