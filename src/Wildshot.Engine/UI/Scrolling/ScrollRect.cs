@@ -41,7 +41,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (content == null || !isActiveAndEnabled) return;
-        if (!UiRaycaster.ToLocal(View, eventData.position, out pointerStart)) return;
+        // Measured from where the press went down, so the content stays under the finger past the drag threshold.
+        if (!UiRaycaster.ToLocal(View, eventData.pressPosition, out pointerStart)) return;
         contentStart = content.anchoredPosition;
         isDragging = true;
     }
@@ -122,8 +123,9 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         onValueChanged.Invoke(normalizedPosition);
     }
 
+    /// <summary>How far past its bound the content follows a pull: less and less the further it is pulled.</summary>
     static float Rubber(float overStretching, float viewSize) =>
-        (1f - 1f / (MathF.Abs(overStretching) * 0.55f / viewSize + 1f)) * viewSize * MathF.Sign(overStretching) - overStretching;
+        (1f - 1f / (MathF.Abs(overStretching) * 0.55f / viewSize + 1f)) * viewSize * MathF.Sign(overStretching);
 
     /// <summary>How far the content would have to move to sit inside the view after moving by delta.</summary>
     Vector2 Offset(Vector2 delta)
