@@ -5,14 +5,15 @@ using Font = Wildshot.Engine.Fonts.Font;
 namespace Wildshot.Engine.UI;
 
 /// <summary>
-/// Glyph pictures of a font, rendered by raylib at two sizes per face (small text and large text),
-/// holding exactly the characters the subset fonts contain.
+/// Glyph pictures of a font, rendered by raylib at three sizes per face, holding exactly the
+/// characters the subset fonts contain. Each text uses the sheet nearest its size on screen, so
+/// plain bilinear sampling (cheap on the software renderer) never shrinks glyphs much.
 /// </summary>
 internal sealed class RaylibGlyphAtlas : IGlyphAtlas
 {
-    // Rasterised heights (ascender to descender) of the two atlases; text up to SmallLimit screen pixels uses the small one.
-    const int SmallSize = 48, LargeSize = 112;
-    const float SmallLimit = 30f;
+    // Rasterised heights (ascender to descender) of the sheets, and the largest on-screen em size each serves.
+    static readonly int[] Sizes = { 44, 72, 96 };
+    static readonly float[] Limits = { 32f, 52f, float.MaxValue };
 
     struct Glyph
     {
@@ -26,7 +27,7 @@ internal sealed class RaylibGlyphAtlas : IGlyphAtlas
         public readonly Dictionary<int, Glyph> glyphs = new();
     }
 
-    readonly Sheet?[,] sheets = new Sheet?[2, 2];
+    readonly Sheet?[,] sheets = new Sheet?[2, 3];
     readonly Font font;
 
     public RaylibGlyphAtlas(Font font)
@@ -38,18 +39,16 @@ internal sealed class RaylibGlyphAtlas : IGlyphAtlas
 
     void Load(int face, FontFile file)
     {
-        sheets[face, 0] = Rasterise(file, SmallSize, false);
-        sheets[face, 1] = Rasterise(file, LargeSize, true);
+        for (int i = 0; i < Sizes.Length; i++) sheets[face, i] = Rasterise(file, Sizes[i]);
     }
 
-    static unsafe Sheet Rasterise(FontFile file, int size, bool mipmaps)
+    static unsafe Sheet Rasterise(FontFile file, int size)
     {
         int[] codepoints = file.Codepoints.Where(c => c >= 0x20).OrderBy(c => c).ToArray();
         string ext = Path.GetExtension(file.path).ToLowerInvariant();
         var font = Raylib.LoadFontFromMemory(ext, file.data, size, codepoints, codepoints.Length);
         var texture = font.Texture;
-        if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         var sheet = new Sheet { texture = new GpuTexture(texture, false) };
 
         float scale = size / (float)(file.hheaAscender - file.hheaDescender);
@@ -76,7 +75,9 @@ internal sealed class RaylibGlyphAtlas : IGlyphAtlas
     public bool TryGetGlyph(int codepoint, float screenPixels, out ITexture texture, out Rect uv, out Rect box)
     {
         int face = font.FaceFor(codepoint, out int drawn);
-        var sheet = sheets[face, screenPixels <= SmallLimit ? 0 : 1] ?? sheets[0, screenPixels <= SmallLimit ? 0 : 1]!;
+        int size = 0;
+        while (screenPixels > Limits[size]) size++;
+        var sheet = sheets[face, size] ?? sheets[0, size]!;
         texture = sheet.texture;
         if (sheet.glyphs.TryGetValue(drawn, out var g))
         {

@@ -2,7 +2,11 @@ using Raylib_cs;
 
 namespace Wildshot.Engine.UI;
 
-/// <summary>Uploads sprite textures on first use and again after they change; mipmapped for smooth scaling down.</summary>
+/// <summary>
+/// Uploads sprite textures on first use and again after they change. Bilinear without mipmaps:
+/// trilinear sampling costs the software renderer several milliseconds a frame; sprites are drawn
+/// near their painted size, so plain bilinear stays smooth.
+/// </summary>
 internal sealed class SpriteTextureUploads
 {
     readonly Dictionary<SpriteTexture, (Texture2D texture, int version)> uploaded = new();
@@ -17,8 +21,7 @@ internal sealed class SpriteTextureUploads
             var image = new Raylib_cs.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         uploaded[t] = (texture, t.version);
         return texture;
     }
