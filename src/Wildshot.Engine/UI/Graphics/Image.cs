@@ -49,8 +49,10 @@ public sealed class Image : Graphic
     protected internal override void Populate(UiMesh mesh, float groupAlpha)
     {
         Color c = Tint(groupAlpha);
-        Rect uv = sprite?.uvRect ?? new Rect(0, 0, 1, 1);
-        mesh.SetTexture(sprite?.texture);
+        // Without a sprite the image is its colour: drawn from the skin's white, which shares the sprite page.
+        var shown = sprite ?? UiSkin.White;
+        Rect uv = sprite?.uvRect ?? UiSkin.WhiteCentre;
+        mesh.SetTexture(shown.texture);
         Rect r = rectTransform.rect;
         if (preserveAspect && sprite != null && type != Type.Sliced) r = FitAspect(r, sprite.rect.Width / sprite.rect.Height);
         switch (type)

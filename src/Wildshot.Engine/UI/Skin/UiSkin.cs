@@ -61,6 +61,16 @@ public static class UiSkin
     /// <summary>A plain white square (the look of an image without a sprite, as a sprite).</summary>
     public static Sprite White => white.Value;
 
+    /// <summary>The middle of the white square, for plain colour that is never filtered at an edge.</summary>
+    public static Rect WhiteCentre
+    {
+        get
+        {
+            Rect uv = White.uvRect;
+            return new Rect(uv.X + uv.Width * 0.25f, uv.Y + uv.Height * 0.25f, uv.Width * 0.5f, uv.Height * 0.5f);
+        }
+    }
+
     /// <summary>A white rounded rectangle, nine-sliced.</summary>
     public static Sprite Rounded => rounded.Value;
 
@@ -83,6 +93,5 @@ public static class UiSkin
     /// <summary>A chevron pointing right; turn it 180 degrees for left.</summary>
     public static Sprite Arrow => arrow.Value;
 
-    static Sprite Make(string name, SpriteTexture t, float border) =>
-        Sprite.Create(t, new Rect(0, 0, t.width, t.height), new Vector2(0.5f, 0.5f), 100f, new Vector4(border, border, border, border), name);
+    static Sprite Make(string name, SpriteTexture t, float border) => SpriteAtlas.Pack(t, new Vector4(border), name);
 }

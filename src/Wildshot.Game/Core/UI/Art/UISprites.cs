@@ -139,5 +139,5 @@ public static class UISprites
         return SpritePainter.Polygon(pts);
     }
 
-    static Sprite Make(SpriteTexture t) => Sprite.Create(t);
+    static Sprite Make(SpriteTexture t) => SpriteAtlas.Pack(t);
 }

@@ -76,7 +76,7 @@ public sealed class UIShowcase : IShowcase
     {
         var p = new SpritePainter("backdrop", 4, 256);
         p.Fill(_ => -1f, p.VerticalGradient(new Color(0.14f, 0.32f, 0.33f), new Color(0.05f, 0.1f, 0.13f)));
-        return Sprite.Create(p.Finish());
+        return SpriteAtlas.Pack(p.Finish());
     }
 
     static void TopBar(RectTransform root)
