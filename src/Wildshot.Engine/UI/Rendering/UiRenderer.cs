@@ -13,14 +13,17 @@ public sealed class UiRenderer : IRenderer
 {
     readonly UiMesh mesh = new();
     readonly SpriteTextureUploads uploads = new();
+    RaylibGlyphAtlas? atlas;
 
     public int Order => 100;
 
     public void Render(World world)
     {
         if (!world.TryGetSystem<UiSystem>(out _)) return;
+        // Glyph sheets live in this window's GL context, so each renderer makes its own.
         var font = Font.Default;
-        font.atlas ??= new RaylibGlyphAtlas(font);
+        atlas ??= new RaylibGlyphAtlas(font);
+        font.atlas = atlas;
         CanvasMeshBuilder.Build(world, mesh, world.GetService<IScreenProjection>());
         Submit(world.ScreenHeight);
     }

@@ -163,6 +163,8 @@ public sealed class VirtualListView : Behaviour, IInitializePotentialDragHandler
         movedByUser = true;
         snapping = false;
         speed = 0f;
+        // Catch up with the movement made before the drag threshold was passed (this frame's comes with OnDrag).
+        position = Clamp(position + Along(eventData.position - eventData.delta - eventData.pressPosition) / MathF.Max(1e-6f, ScreenScale()));
         onBeginDrag.Invoke();
     }
 
