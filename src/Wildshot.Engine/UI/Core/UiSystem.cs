@@ -13,14 +13,12 @@ public sealed class UiSystem : WorldSystem
 
     public override int Order => 1000;
 
-    /// <summary>The world's UI system (with its event system), made on first use.</summary>
+    /// <summary>The world's UI system, made on first use together with the event system that feeds it pointer events.</summary>
     public static UiSystem Of(World world)
     {
-        // TryGetSystem first: it is the allocation-free look-up for every frame.
         if (world.TryGetSystem<UiSystem>(out var system)) return system;
-        system = world.GetSystem<UiSystem>();
         world.GetSystem<EventSystem>();
-        return system;
+        return world.GetSystem<UiSystem>();
     }
 
     /// <summary>The canvases that are on, in drawing order: world-space ones first, then overlays by sorting order.</summary>

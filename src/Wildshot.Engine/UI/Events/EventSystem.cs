@@ -15,15 +15,7 @@ public sealed class EventSystem : WorldSystem
     public override int Order => -100;
 
     /// <summary>The current world's event system.</summary>
-    public static EventSystem? current
-    {
-        get
-        {
-            if (!World.HasCurrent) return null;
-            var world = World.Current;
-            return world.TryGetSystem<EventSystem>(out var es) ? es : world.GetSystem<EventSystem>();
-        }
-    }
+    public static EventSystem? current => World.HasCurrent ? World.Current.GetSystem<EventSystem>() : null;
 
     public int pixelDragThreshold = 10;
 
