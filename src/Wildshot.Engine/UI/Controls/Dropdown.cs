@@ -114,8 +114,12 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         lrt.sizeDelta = new Vector2(own.Width, height);
         Vector3 bottomLeft = root.InverseTransformPoint(rectTransform.TransformPoint(new Vector3(own.X, own.Y, 0f)));
         Vector3 topLeft = root.InverseTransformPoint(rectTransform.TransformPoint(new Vector3(own.X, own.YMax, 0f)));
-        float below = bottomLeft.Y - root.rect.Y;
-        float y = below >= height ? bottomLeft.Y - 4f : topLeft.Y + height + 4f;
+        // Below when it fits, else above when it fits, else as far up as keeps it on the screen.
+        Rect area = root.rect;
+        float y;
+        if (bottomLeft.Y - 4f - height >= area.Y) y = bottomLeft.Y - 4f;
+        else if (topLeft.Y + 4f + height <= area.YMax) y = topLeft.Y + 4f + height;
+        else y = MathF.Min(area.YMax - 4f, MathF.Max(area.Y + 4f + height, bottomLeft.Y - 4f));
         lrt.localPosition = new Vector3(bottomLeft.X, y, 0f);
         var bg = list.AddComponent<Image>();
         bg.sprite = listSprite ?? UiSkin.Panel;
