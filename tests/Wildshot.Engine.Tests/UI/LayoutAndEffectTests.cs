@@ -32,6 +32,31 @@ public class LayoutAndEffectTests : UiScene
     }
 
     [Fact]
+    public void GridFillsRowsAndTheFitterGrowsTheContentToThem()
+    {
+        var content = UiFactory.CreateElement("countryContent", Root);
+        content.anchorMin = content.anchorMax = new Vector2(0f, 1f);
+        content.pivot = new Vector2(0f, 1f);
+        content.sizeDelta = new Vector2(340f, 10f);
+        content.anchoredPosition = new Vector2(100f, -100f);
+        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(100f, 80f);
+        grid.spacing = new Vector2(10f, 10f);
+        content.gameObject.AddComponent<ContentSizeFitter>();
+        var flags = Enumerable.Range(0, 7).Select(i => UiFactory.CreateElement(i.ToString(), content)).ToArray();
+        World.StepFrame();
+
+        Assert.Equal(3, grid.Columns);
+        Assert.Equal(3 * 80f + 2 * 10f, content.rect.Height);
+        var corners = new Vector3[4];
+        flags[4].GetWorldCorners(corners);   // row 1, column 1
+        Assert.Equal(100f + 110f, corners[1].X, 2);
+        Assert.Equal(1080f - 100f - 90f, corners[1].Y, 2);
+        flags[6].GetWorldCorners(corners);   // row 2, column 0
+        Assert.Equal(100f, corners[1].X, 2);
+    }
+
+    [Fact]
     public void UiTweensDriveAnchoredPositionFadeAndFill()
     {
         var img = UiFactory.CreateImage(Root, "img", null, Color.White, Image.Type.Filled);

@@ -87,8 +87,13 @@ public sealed class UiSystem : WorldSystem
     {
         rt.Sync();
         if (!rt.gameObject.activeInHierarchy) return;
-        var group = rt.gameObject.GetComponent<LayoutGroup>();
+        var go = rt.gameObject;
+        var fitter = go.GetComponent<ContentSizeFitter>();
+        if (fitter != null && fitter.enabled) fitter.Fit();
+        var group = go.GetComponent<LayoutGroup>();
         if (group != null && group.enabled) group.Arrange();
+        var grid = go.GetComponent<GridLayoutGroup>();
+        if (grid != null && grid.enabled) grid.Arrange();
         for (int i = 0; i < rt.childCount; i++)
             if (rt.GetChild(i) is RectTransform child) Layout(child);
     }

@@ -21,8 +21,27 @@ public abstract class LayoutGroup : Behaviour
 
     public RectTransform rectTransform => (RectTransform)transform;
 
-    /// <summary>Sets the children's places and sizes now.</summary>
-    public void Arrange()
+    /// <summary>The size the children need along and across the axis, padding and spacing included.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            Collect();
+            int axis = Horizontal ? 0 : 1;
+            bool controlAlong = axis == 0 ? childControlWidth : childControlHeight;
+            float along = spacing * Math.Max(0, children.Count - 1), across = 0f;
+            foreach (var c in children)
+            {
+                along += Preferred(c, axis, controlAlong);
+                across = MathF.Max(across, Preferred(c, 1 - axis, true));
+            }
+            along += axis == 0 ? padding.horizontal : padding.vertical;
+            across += axis == 0 ? padding.vertical : padding.horizontal;
+            return axis == 0 ? new Vector2(along, across) : new Vector2(across, along);
+        }
+    }
+
+    void Collect()
     {
         var rt = rectTransform;
         children.Clear();
@@ -33,7 +52,14 @@ public abstract class LayoutGroup : Behaviour
             if (le != null && le.enabled && le.ignoreLayout) continue;
             children.Add(c);
         }
+    }
+
+    /// <summary>Sets the children's places and sizes now.</summary>
+    public void Arrange()
+    {
+        Collect();
         if (children.Count == 0) return;
+        var rt = rectTransform;
 
         Rect r = rt.rect;
         int axis = Horizontal ? 0 : 1;
