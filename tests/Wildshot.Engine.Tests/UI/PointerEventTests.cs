@@ -63,6 +63,31 @@ public class PointerEventTests : UiScene
         Assert.Null(EventSystem.current.currentSelectedGameObject);
     }
 
+    sealed class PressWatcher : Behaviour
+    {
+        public GameObject? Seen;
+        public bool SawPress;
+
+        protected internal override void Update()
+        {
+            if (!Input.GetMouseButtonDown(0)) return;
+            SawPress = true;
+            Seen = EventSystem.current!.currentSelectedGameObject;
+        }
+    }
+
+    [Fact]
+    public void GameCodeSeesTheSelectionOfThisFramesPress()
+    {
+        var b = MakeButton(At, out _);
+        var watcher = new GameObject("gun").AddComponent<PressWatcher>();
+        World.StepFrame();
+        World.Input.Press(At);
+        World.StepFrame();
+        Assert.True(watcher.SawPress);
+        Assert.Equal(b.gameObject, watcher.Seen);
+    }
+
     sealed class Recorder : Behaviour, IPointerEnterHandler, IPointerExitHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public readonly List<string> Log = new();

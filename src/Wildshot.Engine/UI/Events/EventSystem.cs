@@ -4,7 +4,8 @@ namespace Wildshot.Engine.UI;
 /// Turns the primary pointer into UI events: enter/exit, down/up/click, drag begin/drag/drag end
 /// and scroll, each delivered to the front-most element under the pointer (or the nearest parent
 /// that handles it). It also keeps the selected element: a press selects the control it went down
-/// on, a press on nothing clears the selection. Runs after Update, before LateUpdate and the tweens.
+/// on, a press on nothing clears the selection. Runs before every Update, so game code that asks
+/// whether a control is selected (a gun that must not fire through a button) sees this frame's press.
 /// </summary>
 public sealed class EventSystem : WorldSystem
 {
@@ -37,7 +38,7 @@ public sealed class EventSystem : WorldSystem
         ExecuteEvents.Execute<ISelectHandler>(go, null, static (h, _) => h.OnSelect());
     }
 
-    protected internal override void AfterUpdate() => Process();
+    protected internal override void BeforeUpdate() => Process();
 
     /// <summary>Handles this frame's pointer input.</summary>
     public void Process()
