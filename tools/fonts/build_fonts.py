@@ -8,7 +8,8 @@ joined presentation forms, which the game picks per letter position; everything 
 Noto Sans CJK SC.
 
 Needs: apt-get install fonts-noto-cjk fonts-noto-core python3-fonttools
-Run from anywhere: /usr/bin/python3 tools/fonts/build_fonts.py
+Run from anywhere: /usr/bin/python3 tools/fonts/build_fonts.py [MORE_TEXT_FILES...]
+(extra files, such as a text table not in the tree yet, add their characters too)
 """
 import csv
 import io
@@ -52,12 +53,20 @@ def seed():
     return cps
 
 
-def text_table_chars():
-    if not os.path.exists(TEXT_TABLE):
-        print(f"note: {os.path.relpath(TEXT_TABLE, ROOT)} not found; using the seed and sources only")
-        return set()
-    with open(TEXT_TABLE, encoding="utf-8-sig", newline="") as f:
+def text_table_chars(path):
+    with open(path, encoding="utf-8-sig", newline="") as f:
         return {ord(c) for row in csv.reader(io.StringIO(f.read().replace("\r", ""))) for cell in row for c in cell}
+
+
+def table_chars(extra):
+    cps = set()
+    if os.path.exists(TEXT_TABLE):
+        cps |= text_table_chars(TEXT_TABLE)
+    else:
+        print(f"note: {os.path.relpath(TEXT_TABLE, ROOT)} not found")
+    for path in extra:
+        cps |= text_table_chars(path)
+    return cps
 
 
 def source_chars():
@@ -82,13 +91,14 @@ def make_subset(font, codepoints, out_path):
     sub = subset.Subsetter(options)
     sub.populate(unicodes=sorted(codepoints))
     sub.subset(font)
+    font.recalcTimestamp = False  # the same texts give the same bytes
     font.save(out_path)
     kept = set(font.getBestCmap())
     return kept
 
 
 def main():
-    wanted = seed() | text_table_chars() | source_chars()
+    wanted = seed() | table_chars(sys.argv[1:]) | source_chars()
     wanted = {cp for cp in wanted if cp >= 0x20 and not (0xD800 <= cp <= 0xDFFF)}
     arabic = {cp for cp in wanted if is_arabic(cp)}
     if arabic:
