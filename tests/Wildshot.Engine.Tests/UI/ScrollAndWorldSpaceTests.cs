@@ -57,6 +57,16 @@ public class ScrollAndWorldSpaceTests : UiScene
         Assert.Equal(200f, mesh.Vertices.Max(v => v.position.X), 2);
         Assert.Equal(98f, mesh.Vertices.Min(v => v.position.Y), 2);
 
+        // A bar made later but farther from the camera is drawn first, under the nearer one.
+        var far = new GameObject("Far", new RectTransform());
+        far.AddComponent<Canvas>().renderMode = RenderMode.WorldSpace;
+        far.transform.position = new Vector3(300f, 50f, -3f);
+        UiFactory.CreateImage(far.transform, "bar", null, Color.Blue).rectTransform.sizeDelta = new Vector2(4f, 4f);
+        CanvasMeshBuilder.Build(World.World, mesh, new DoubleSize());
+        Assert.Equal(Color.Blue, mesh.Vertices[0].color);
+        Assert.Equal(Color.Red, mesh.Vertices[^1].color);
+
+        far.SetActive(false);
         bar.transform.position = new Vector3(100f, 50f, 10f);   // behind the camera
         CanvasMeshBuilder.Build(World.World, mesh, new DoubleSize());
         Assert.Empty(mesh.Vertices);

@@ -8,6 +8,7 @@ namespace Wildshot.Engine.UI;
 public static class CanvasMeshBuilder
 {
     static readonly Vector3[] Corners = new Vector3[4];
+    static readonly List<(Canvas canvas, float depth)> worldCanvases = new();
 
     /// <param name="worldToScreen">The camera's view, for world-space canvases; without one they are skipped.</param>
     public static void Build(World world, UiMesh mesh, IScreenProjection? worldToScreen)
@@ -16,13 +17,29 @@ public static class CanvasMeshBuilder
         var ui = UiSystem.Of(world);
         ui.UpdateLayout();
         var list = ui.OrderedCanvases;
+        // World-space canvases (health bars) first, the farthest first, so nearer ones cover farther ones.
+        worldCanvases.Clear();
+        if (worldToScreen != null)
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.renderMode != RenderMode.WorldSpace || !c.isActiveAndEnabled) continue;
+                var at = worldToScreen.WorldToScreenPoint(c.transform.position);
+                if (at == null || at.Value.Z <= 0f) continue;
+                int k = worldCanvases.Count;
+                worldCanvases.Add((c, at.Value.Z));
+                while (k > 0 && worldCanvases[k - 1].depth < worldCanvases[k].depth)
+                {
+                    (worldCanvases[k - 1], worldCanvases[k]) = (worldCanvases[k], worldCanvases[k - 1]);
+                    k--;
+                }
+            }
+        foreach (var (c, _) in worldCanvases) Walk(mesh, c.rectTransform, 1f, false, default, worldToScreen);
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.isActiveAndEnabled) continue;
-            bool worldSpace = c.renderMode == RenderMode.WorldSpace;
-            if (worldSpace && worldToScreen == null) continue;
-            Walk(mesh, c.rectTransform, 1f, false, default, worldSpace ? worldToScreen : null);
+            if (c.renderMode != RenderMode.ScreenSpaceOverlay || !c.isActiveAndEnabled) continue;
+            Walk(mesh, c.rectTransform, 1f, false, default, null);
         }
         mesh.SetClip(false, default);
     }
