@@ -83,14 +83,14 @@ public sealed partial class Animator
 
     void TryStartTransition(float prevTime)
     {
-        var any = controller!.anyStateTransitionsOut;
+        var any = controller!.anyStateTransitions;
         for (int i = 0; i < any.Count; i++)
         {
             var t = any[i];
             if (t.destination == current && !t.canTransitionToSelf) continue;
             if (CanTake(t, prevTime)) { StartTransition(t); return; }
         }
-        var own = current!.transitionsOut;
+        var own = current!.transitions;
         for (int i = 0; i < own.Count; i++)
             if (CanTake(own[i], prevTime)) { StartTransition(own[i]); return; }
     }
@@ -147,7 +147,7 @@ public sealed partial class Animator
     /// <summary>Fires the events whose times the state passed going from prev (included) to now (excluded).</summary>
     void FireEvents(AnimatorState s, float prev, float now)
     {
-        var events = s.Events;
+        var events = s.events;
         if (events.Count == 0 || !(now > prev)) return;
         int jumpsBefore = jumps;
         int firstPass = s.loop ? (int)MathF.Floor(prev) - 1 : 0;

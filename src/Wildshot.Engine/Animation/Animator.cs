@@ -56,14 +56,12 @@ public sealed partial class Animator : Behaviour
 
     public void SetBool(string parameterName, bool value) => Write(parameterName, AnimatorControllerParameterType.Bool, value ? 1f : 0f);
 
+    /// <summary>A bool's value; for a trigger, whether it is set and not yet used.</summary>
     public bool GetBool(string parameterName) => Read(parameterName, AnimatorControllerParameterType.Bool) != 0f;
 
     public void SetFloat(string parameterName, float value) => Write(parameterName, AnimatorControllerParameterType.Float, value);
 
     public float GetFloat(string parameterName) => Read(parameterName, AnimatorControllerParameterType.Float);
-
-    /// <summary>Is a trigger set and not yet used?</summary>
-    public bool IsTriggerSet(string parameterName) => Read(parameterName, AnimatorControllerParameterType.Trigger) != 0f;
 
     void Write(string parameterName, AnimatorControllerParameterType type, float value)
     {
@@ -81,7 +79,7 @@ public sealed partial class Animator : Behaviour
     {
         if (controller == null) return -1;
         var p = controller.FindParameter(parameterName);
-        if (p != null && p.type == type) return p.Index;
+        if (p != null && (p.type == type || (type == AnimatorControllerParameterType.Bool && p.type == AnimatorControllerParameterType.Trigger))) return p.Index;
         if (controller.FirstWarning(parameterName))
             Log.Warning(p == null
                 ? $"Animator {controller.name}: parameter '{parameterName}' does not exist."

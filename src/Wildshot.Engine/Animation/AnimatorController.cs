@@ -13,7 +13,7 @@ public sealed class AnimatorController
     readonly Dictionary<string, AnimatorState> statesByName = new();
     readonly List<AnimatorControllerParameter> parameters = new();
     readonly Dictionary<string, AnimatorControllerParameter> parametersByName = new();
-    readonly List<AnimatorStateTransition> anyStateTransitions = new();
+    readonly List<AnimatorStateTransition> anyStateTransitionList = new();
     readonly HashSet<string> warnedNames = new();
     AnimatorState? defaultStateValue;
 
@@ -23,7 +23,7 @@ public sealed class AnimatorController
 
     public IReadOnlyList<AnimatorState> States => states;
     public IReadOnlyList<AnimatorControllerParameter> Parameters => parameters;
-    public IReadOnlyList<AnimatorStateTransition> anyStateTransitionsOut => anyStateTransitions;
+    public IReadOnlyList<AnimatorStateTransition> anyStateTransitions => anyStateTransitionList;
 
     /// <summary>The state an animator starts in: the first one added unless set.</summary>
     public AnimatorState? defaultState
@@ -72,7 +72,7 @@ public sealed class AnimatorController
     public AnimatorStateTransition AddAnyStateTransition(AnimatorState destination)
     {
         var t = CreateTransition(null, destination);
-        anyStateTransitions.Add(t);
+        anyStateTransitionList.Add(t);
         return t;
     }
 
@@ -98,9 +98,9 @@ public sealed class AnimatorController
     /// <summary>Checks that every transition can be taken; run when an animator starts playing the controller.</summary>
     internal void Validate()
     {
-        foreach (var t in anyStateTransitions) t.Validate();
+        foreach (var t in anyStateTransitionList) t.Validate();
         foreach (var s in states)
-            foreach (var t in s.transitionsOut) t.Validate();
+            foreach (var t in s.transitions) t.Validate();
     }
 
     /// <summary>True the first time a name is reported, so a wrong name is logged once rather than every frame.</summary>

@@ -7,8 +7,8 @@ namespace Wildshot.Engine;
 /// </summary>
 public sealed class AnimatorState
 {
-    readonly List<AnimationEvent> events = new();
-    readonly List<AnimatorStateTransition> transitions = new();
+    readonly List<AnimationEvent> eventList = new();
+    readonly List<AnimatorStateTransition> transitionList = new();
 
     public AnimatorController controller { get; }
     public string name { get; }
@@ -32,8 +32,9 @@ public sealed class AnimatorState
     public PoseFunction? pose;
 
     internal AnimatorControllerParameter? SpeedParameter { get; private set; }
-    public IReadOnlyList<AnimationEvent> Events => events;
-    public IReadOnlyList<AnimatorStateTransition> transitionsOut => transitions;
+    /// <summary>The clip's events in time order.</summary>
+    public IReadOnlyList<AnimationEvent> events => eventList;
+    public IReadOnlyList<AnimatorStateTransition> transitions => transitionList;
 
     internal AnimatorState(AnimatorController controller, string name, float length, bool loop)
     {
@@ -49,9 +50,9 @@ public sealed class AnimatorState
     {
         if (normalizedTime < 0f || normalizedTime > 1f) throw new ArgumentOutOfRangeException(nameof(normalizedTime), "Event times are 0 to 1 of the clip.");
         var e = new AnimationEvent(normalizedTime, functionName, floatParameter);
-        int at = events.FindIndex(x => x.time > normalizedTime);
-        if (at < 0) events.Add(e);
-        else events.Insert(at, e);
+        int at = eventList.FindIndex(x => x.time > normalizedTime);
+        if (at < 0) eventList.Add(e);
+        else eventList.Insert(at, e);
         return this;
     }
 
@@ -63,7 +64,7 @@ public sealed class AnimatorState
     public AnimatorStateTransition AddTransition(AnimatorState destination)
     {
         var t = controller.CreateTransition(this, destination);
-        transitions.Add(t);
+        transitionList.Add(t);
         return t;
     }
 

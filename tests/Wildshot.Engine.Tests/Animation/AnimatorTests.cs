@@ -25,7 +25,7 @@ public class AnimatorTests
         world.StepFrame();
         Assert.True(animator.IsInTransition(0));
         Assert.True(animator.GetAnimatorTransitionInfo(0).IsName("Base Layer.idel -> Base Layer.walk"));
-        Assert.False(animator.IsTriggerSet("walk"));
+        Assert.False(animator.GetBool("walk"));
 
         var times = new List<float>();
         while (animator.IsInTransition(0) && times.Count < 100)
@@ -53,13 +53,13 @@ public class AnimatorTests
         using var _w = world;
         animator.SetTrigger("idel"); // no transition leaves idel on "idel"
         world.StepFrames(10);
-        Assert.True(animator.IsTriggerSet("idel"));
+        Assert.True(animator.GetBool("idel"));
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("idel"));
 
         animator.Play("walk", 0, 0f);
         world.StepFrame();
         Assert.True(animator.GetAnimatorTransitionInfo(0).IsName("Base Layer.walk -> Base Layer.idel"));
-        Assert.False(animator.IsTriggerSet("idel"));
+        Assert.False(animator.GetBool("idel"));
 
         animator.SetTrigger("run");
         animator.ResetTrigger("run");
