@@ -50,6 +50,7 @@ public sealed partial class Animator
     public void Evaluate(float deltaTime)
     {
         if (controller == null || current == null) return;
+        CatchUpParameters();
         float dt = deltaTime * speed;
         int jumpsAtStart = jumps;
         if (transition != null)
@@ -105,7 +106,9 @@ public sealed partial class Animator
         if (seconds <= 0f)
         {
             // Reaching the exit time with rounding slack must not skip an event placed right at it.
+            int jumpsBefore = jumps;
             if (t.hasExitTime && t.exitTime > currentTime) FireEvents(current!, currentTime, t.exitTime + 1e-6f);
+            if (jumps != jumpsBefore) return;
             current = t.destination;
             currentTime = t.offset;
             return;
@@ -127,12 +130,13 @@ public sealed partial class Animator
 
     void Pose()
     {
+        if (current == null) return; // a clip event took the controller away
         if (transition != null)
         {
-            PoseState(current!, currentTime, 1f, null);
+            PoseState(current, currentTime, 1f, null);
             PoseState(next!, nextTime, TransitionProgress, current);
         }
-        else PoseState(current!, currentTime, 1f, null);
+        else PoseState(current, currentTime, 1f, null);
     }
 
     void PoseState(AnimatorState s, float time, float weight, AnimatorState? previous)

@@ -78,6 +78,7 @@ public sealed partial class Animator : Behaviour
     int ParameterIndex(string parameterName, AnimatorControllerParameterType type)
     {
         if (controller == null) return -1;
+        CatchUpParameters();
         var p = controller.FindParameter(parameterName);
         if (p != null && (p.type == type || (type == AnimatorControllerParameterType.Bool && p.type == AnimatorControllerParameterType.Trigger))) return p.Index;
         if (controller.FirstWarning(parameterName))
@@ -85,6 +86,16 @@ public sealed partial class Animator : Behaviour
                 ? $"Animator {controller.name}: parameter '{parameterName}' does not exist."
                 : $"Animator {controller.name}: parameter '{parameterName}' is a {p.type}, not a {type}.");
         return -1;
+    }
+
+    /// <summary>Gives parameters declared after the controller was assigned their defaults.</summary>
+    void CatchUpParameters()
+    {
+        var declared = controller!.Parameters;
+        if (values.Length == declared.Count) return;
+        int had = values.Length;
+        Array.Resize(ref values, declared.Count);
+        for (int i = had; i < values.Length; i++) values[i] = declared[i].DefaultValue;
     }
 
     // ---- queries ----
@@ -115,7 +126,12 @@ public sealed partial class Animator : Behaviour
         return transition == null ? default : new AnimatorTransitionInfo(transition, TransitionProgress, transitionSeconds);
     }
 
-    float Multiplier(AnimatorState s) => s.SpeedParameter == null ? 1f : values[s.SpeedParameter.Index];
+    float Multiplier(AnimatorState s)
+    {
+        if (s.SpeedParameter == null) return 1f;
+        CatchUpParameters();
+        return values[s.SpeedParameter.Index];
+    }
 
     static void CheckLayer(int layerIndex)
     {
