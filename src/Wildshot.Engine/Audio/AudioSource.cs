@@ -115,7 +115,7 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Plays a clip over whatever is playing, leaving the main clip alone.</summary>
-    public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         if (!isActiveAndEnabled)
         {
@@ -123,7 +123,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
         PruneOneShots();
-        oneShots.Add((Device.Play(oneShot, EffectiveVolume * volumeScale, pitchValue, false), volumeScale));
+        oneShots.Add((Device.Play(clip, EffectiveVolume * volumeScale, pitchValue, false), volumeScale));
     }
 
     public void Stop()
