@@ -46,6 +46,62 @@ public class AnimatorTests
         Assert.Equal(0f, animator.GetAnimatorTransitionInfo(0).normalizedTime);
     }
 
+    /// <summary>Sends triggers the way an animal's queue does: after a physics step, then waits physics steps for the blend.</summary>
+    sealed class TriggerQueue : Behaviour
+    {
+        public readonly Queue<string> Triggers = new();
+        public readonly List<(string name, float t)> Blends = new();
+
+        protected internal override void Start() => StartCoroutine(Run());
+
+        System.Collections.IEnumerator Run()
+        {
+            var animator = GetComponent<Animator>()!;
+            while (true)
+            {
+                if (Triggers.Count > 0 && !animator.IsInTransition(0))
+                {
+                    yield return WaitForEndOfFrame.Instance;
+                    yield return WaitForFixedUpdate.Instance;
+                    string next = Triggers.Dequeue();
+                    if (animator.GetCurrentAnimatorStateInfo(0).IsName(next)) continue;
+                    animator.SetTrigger(next);
+                    int steps = 0;
+                    while (!animator.IsInTransition(0))
+                    {
+                        steps++;
+                        yield return WaitForFixedUpdate.Instance;
+                    }
+                    Assert.Equal(1, steps); // the blend started in the frame of the trigger
+                }
+                if (animator.IsInTransition(0))
+                {
+                    var info = animator.GetAnimatorTransitionInfo(0);
+                    Blends.Add((info.IsName("Base Layer.idel -> Base Layer.walk") ? "idel->walk" : info.IsName("Base Layer.walk -> Base Layer.run") ? "walk->run" : "other", info.normalizedTime));
+                }
+                yield return WaitForFixedUpdate.Instance;
+            }
+        }
+    }
+
+    [Fact]
+    public void ATriggerQueueOnPhysicsStepsSeesEachBlendStartAndRise()
+    {
+        var (world, animator, _) = Deer();
+        using var _w = world;
+        var queue = animator.gameObject.AddComponent<TriggerQueue>();
+        foreach (var t in new[] { "idel", "walk", "run" }) queue.Triggers.Enqueue(t);
+        world.StepSeconds(1.5f);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("run"));
+        Assert.Empty(queue.Triggers);
+        var walk = queue.Blends.Where(b => b.name == "idel->walk").Select(b => b.t).ToList();
+        var run = queue.Blends.Where(b => b.name == "walk->run").Select(b => b.t).ToList();
+        Assert.DoesNotContain(queue.Blends, b => b.name == "other");
+        Assert.True(walk.Count >= 10 && run.Count >= 10);
+        Assert.True(walk.Zip(walk.Skip(1)).All(p => p.Second >= p.First) && walk[^1] > 0.85f);
+        Assert.True(run.Zip(run.Skip(1)).All(p => p.Second >= p.First) && run[^1] > 0.85f);
+    }
+
     [Fact]
     public void TriggerStaysSetUntilATransitionUsesItOrItIsReset()
     {
