@@ -11,7 +11,7 @@ public sealed class MainModule
     public MinMaxCurve startSize = 1f;
     public MinMaxGradient startColor = Color.White;
 
-    /// <summary>Multiplies the world's gravity (9.81 units/s² down).</summary>
+    /// <summary>Multiplies the world's gravity (the physics gravity, 9.81 units/s² down unless changed).</summary>
     public float gravityModifier;
 
     /// <summary>The most particles alive at once; at 0 nothing new is emitted while the live ones die away.</summary>

@@ -18,9 +18,13 @@ public sealed class ParticleSimulation : WorldSystem
 
     internal void Remove(ParticleSystem ps) => systems.Remove(ps);
 
+    /// <summary>The pull of a world without physics.</summary>
+    public static readonly Vector3 StandardGravity = new(0f, -9.81f, 0f);
+
     protected internal override void AfterLateUpdate()
     {
         float dt = World.Clock.DeltaTime;
-        for (int i = 0; i < systems.Count; i++) systems[i].Step(dt);
+        var gravity = World.TryGetSystem(out PhysicsSystem physics) ? physics.Gravity : StandardGravity;
+        for (int i = 0; i < systems.Count; i++) systems[i].Step(dt, gravity);
     }
 }

@@ -10,22 +10,22 @@ public sealed partial class ParticleSystem
     int count;
     float cycleTime, rateCarry;
 
-    /// <summary>Advances by deltaTime seconds of game time: ages and moves particles, then emits.</summary>
-    internal void Step(float deltaTime)
+    /// <summary>Advances by deltaTime seconds of game time under the world's gravity: ages and moves particles, then emits.</summary>
+    internal void Step(float deltaTime, Vector3 gravity)
     {
         if (!playing || paused) return;
         float dt = deltaTime * main.simulationSpeed;
         if (dt <= 0f) return;
-        MoveParticles(dt);
+        MoveParticles(dt, gravity);
         if (emitting) EmitOverCycle(dt);
         if (!emitting && count == 0) playing = false;
     }
 
-    void MoveParticles(float dt)
+    void MoveParticles(float dt, Vector3 gravity)
     {
         bool local = main.simulationSpace == ParticleSystemSimulationSpace.Local;
         var toWorld = local ? transform.localToWorldMatrix : Matrix4x4.Identity;
-        var pull = Gravity * (main.gravityModifier * dt);
+        var pull = gravity * (main.gravityModifier * dt);
         if (local) pull = Vector3.Transform(pull, Quaternion.Inverse(transform.rotation));
         for (int i = 0; i < count; i++)
         {

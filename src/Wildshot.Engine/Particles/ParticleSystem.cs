@@ -7,9 +7,6 @@ namespace Wildshot.Engine;
 /// </summary>
 public sealed partial class ParticleSystem : Behaviour
 {
-    /// <summary>The pull that <see cref="MainModule.gravityModifier"/> scales.</summary>
-    public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
-
     [ThreadStatic] static List<ParticleSystem>? familyScratch;
 
     ParticleSimulation? simulation;

@@ -78,10 +78,13 @@ public class ParticleSystemTests
         Assert.InRange(ps.particleCount, 28, 31);
     }
 
-    [Fact]
-    public void ParticlesStartWithTheMainModuleValuesAndFallUnderGravity()
+    [Theory]
+    [InlineData(false, -9.81f)]
+    [InlineData(true, -4f)]  // a world whose physics pulls at 4 units/s²
+    public void ParticlesStartWithTheMainModuleValuesAndFallUnderTheWorldsGravity(bool physics, float gravity)
     {
         using var world = new TestWorld();
+        if (physics) world.World.GetSystem<PhysicsSystem>().Gravity = new Vector3(0, gravity, 0);
         var ps = Emitter(playOnAwake: false);
         ps.transform.position = new Vector3(3, 10, 0);
         ps.main.startColor = new Color(0.27f, 0.72f, 0.91f);
@@ -99,8 +102,8 @@ public class ParticleSystemTests
             Assert.Equal(new Color(0.27f, 0.72f, 0.91f), p.color);
             Assert.Equal(0.4f, p.size);
             Assert.Equal(4f, p.remainingLifetime, 3);
-            Assert.Equal(-9.81f, p.velocity.Y, 2);
-            Assert.InRange(p.position.Y, 10f - 5.0f, 10f - 4.9f); // about g t² / 2
+            Assert.Equal(gravity, p.velocity.Y, 2);
+            Assert.InRange(p.position.Y, 10f + gravity / 2f - 0.1f, 10f + gravity / 2f); // g t² / 2, stepped
         }
     }
 
