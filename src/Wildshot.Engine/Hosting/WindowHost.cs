@@ -22,6 +22,7 @@ public sealed class WindowHost : EngineHost
         Raylib.InitWindow(width, height, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         world.SetInputSource(new RaylibInput());
+        world.SetService(RaylibAudioDevice.OpenOrSilent());
         world.AddRenderer(new UI.UiRenderer());
         UpdateScreenSize();
         lastFrame = clock.Elapsed.TotalSeconds;
@@ -91,6 +92,7 @@ public sealed class WindowHost : EngineHost
 
     public override void Dispose()
     {
+        World.GetService<IAudioDevice>()?.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }
