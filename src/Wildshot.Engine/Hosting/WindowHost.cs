@@ -22,6 +22,7 @@ public sealed class WindowHost : EngineHost
         Raylib.InitWindow(width, height, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         world.SetInputSource(new RaylibInput());
+        world.AddRenderer(new SceneRenderer());
         UpdateScreenSize();
         lastFrame = clock.Elapsed.TotalSeconds;
     }
