@@ -64,7 +64,7 @@ public class AsyncOperation : YieldInstruction
     public bool allowSceneActivation = true;
     public event Action<AsyncOperation>? completed;
 
-    internal void Complete()
+    protected internal void Complete()
     {
         progress = 1f;
         isDone = true;

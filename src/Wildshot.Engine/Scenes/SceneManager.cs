@@ -89,7 +89,7 @@ public sealed class SceneState
         op?.Complete();
     }
 
-    internal void LoadNow(int buildIndex)
+    public void LoadNow(int buildIndex)
     {
         if (!Registry.TryGet(buildIndex, out string name, out Action build))
             throw new ArgumentException($"Scene {buildIndex} is not registered.", nameof(buildIndex));

@@ -1,0 +1,76 @@
+using System.Collections;
+using Wildshot.Engine;
+
+namespace Wildshot.Game.Core;
+
+/// <summary>
+/// Reuses copies of templates: a copy is free when inactive. Copies are filed under their
+/// template's name, so templates sharing a name share a list.
+/// </summary>
+public sealed class GameObjectPool : SceneSingleton<GameObjectPool>
+{
+    public Dictionary<string, List<GameObject>> gameObjectPool = new();
+
+    public GameObject CreateObject(Template template, Vector3 position, Quaternion rotation)
+    {
+        if (!gameObjectPool.TryGetValue(template.name, out var list))
+        {
+            list = new List<GameObject>();
+            gameObjectPool.Add(template.name, list);
+        }
+        foreach (var copy in list)
+        {
+            if (copy.activeSelf || copy.IsDestroyed) continue;
+            copy.transform.position = position;
+            copy.transform.rotation = rotation;
+            copy.GetComponent<IReset>()?.ResetStatus();
+            copy.SetActive(true);
+            copy.transform.SetAsLastSibling();
+            return copy;
+        }
+        var made = template.Instantiate(position, rotation);
+        list.Add(made);
+        return made;
+    }
+
+    public GameObject CreateObject(Template template, Transform parent)
+    {
+        var obj = CreateObject(template, parent.position, parent.rotation);
+        obj.transform.SetParent(parent, true);
+        return obj;
+    }
+
+    public void CloseGameObjectImmediately(GameObject obj) => obj.SetActive(false);
+
+    public void CloseGameObjectDelay(GameObject obj, float delayTime) => StartCoroutine(CloseLater(obj, delayTime));
+
+    IEnumerator CloseLater(GameObject obj, float delayTime)
+    {
+        yield return new WaitForSeconds(delayTime);
+        if (obj.Alive) obj.SetActive(false);
+    }
+
+    public void CloseGameObjectWithKey(string key)
+    {
+        if (!gameObjectPool.TryGetValue(key, out var list)) return;
+        foreach (var copy in list)
+            if (copy.Alive) copy.SetActive(false);
+    }
+
+    public void RemoveKey(Template template) => RemoveKey(template.name);
+
+    public void RemoveKey(GameObject obj) => RemoveKey(obj.name);
+
+    void RemoveKey(string key)
+    {
+        if (!gameObjectPool.Remove(key, out var list)) return;
+        foreach (var copy in list) Destroy(copy);
+    }
+
+    public void RemoveAll()
+    {
+        foreach (var list in gameObjectPool.Values)
+            foreach (var copy in list) Destroy(copy);
+        gameObjectPool = new Dictionary<string, List<GameObject>>();
+    }
+}

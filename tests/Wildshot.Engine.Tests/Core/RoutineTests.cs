@@ -1,0 +1,132 @@
+using System.Collections;
+using Wildshot.Engine;
+
+namespace Wildshot.Engine.Tests.Core;
+
+public class RoutineTests
+{
+    sealed class Host : Behaviour { }
+
+    static IEnumerator WaitThen(float seconds, Action done)
+    {
+        yield return new WaitForSeconds(seconds);
+        done();
+    }
+
+    [Theory]
+    [InlineData(1.0f, 1.0f)]
+    [InlineData(0.5f, 2.0f)]
+    public void WaitForSecondsFollowsTheTimeScale(float scale, float expectedRealSeconds)
+    {
+        using var w = new TestWorld(frameDuration: 0.01f);
+        Time.timeScale = scale;
+        var h = new GameObject("h").AddComponent<Host>();
+        float? doneAt = null;
+        h.StartCoroutine(WaitThen(1f, () => doneAt = Time.unscaledTime));
+        w.StepSeconds(3f);
+        Assert.NotNull(doneAt);
+        Assert.InRange(doneAt!.Value, expectedRealSeconds - 0.011f, expectedRealSeconds + 0.011f);
+    }
+
+    [Fact]
+    public void ScaledWaitsStopAtTimeScaleZeroButRealtimeWaitsGoOn()
+    {
+        using var w = new TestWorld();
+        Time.timeScale = 0f;
+        var h = new GameObject("h").AddComponent<Host>();
+        bool scaled = false, real = false;
+        h.StartCoroutine(WaitThen(0.5f, () => scaled = true));
+        h.StartCoroutine(RealWait(0.5f, () => real = true));
+        w.StepSeconds(2f);
+        Assert.False(scaled);
+        Assert.True(real);
+        h.Invoke(() => scaled = true, 0.1f);
+        w.StepSeconds(1f);
+        Assert.False(scaled);
+    }
+
+    static IEnumerator RealWait(float s, Action done)
+    {
+        yield return new WaitForSecondsRealtime(s);
+        done();
+    }
+
+    [Fact]
+    public void NestedRoutinesRunToTheEndAndYieldNullWaitsAFrame()
+    {
+        using var w = new TestWorld();
+        var h = new GameObject("h").AddComponent<Host>();
+        var log = new List<string>();
+        IEnumerator Inner()
+        {
+            log.Add("inner " + Time.frameCount);
+            yield return null;
+            log.Add("inner2 " + Time.frameCount);
+        }
+        IEnumerator Outer()
+        {
+            log.Add("outer " + Time.frameCount);
+            yield return Inner();
+            log.Add("outer2 " + Time.frameCount);
+            yield return new WaitForEndOfFrame();
+            log.Add("eof " + Time.frameCount);
+        }
+        h.StartCoroutine(Outer());
+        w.StepFrames(3);
+        Assert.Equal(new[] { "outer 0", "inner 0", "inner2 1", "outer2 1", "eof 1" }, log);
+    }
+
+    [Fact]
+    public void DeactivatingTheObjectKillsItsRoutines()
+    {
+        using var w = new TestWorld();
+        var h = new GameObject("h").AddComponent<Host>();
+        bool done = false;
+        h.StartCoroutine(WaitThen(0.1f, () => done = true));
+        h.gameObject.SetActive(false);
+        h.gameObject.SetActive(true);
+        w.StepSeconds(1f);
+        Assert.False(done);
+    }
+
+    [Fact]
+    public void WaitUntilAndStopCoroutine()
+    {
+        using var w = new TestWorld();
+        var h = new GameObject("h").AddComponent<Host>();
+        bool flag = false, resumed = false, stoppedRan = false;
+        IEnumerator Until()
+        {
+            yield return new WaitUntil(() => flag);
+            resumed = true;
+        }
+        h.StartCoroutine(Until());
+        var stopped = h.StartCoroutine(WaitThen(0.1f, () => stoppedRan = true));
+        w.StepFrames(5);
+        Assert.False(resumed);
+        flag = true;
+        h.StopCoroutine(stopped);
+        w.StepSeconds(0.5f);
+        Assert.True(resumed);
+        Assert.False(stoppedRan);
+    }
+
+    sealed class FixedCounter : Behaviour
+    {
+        public int Steps;
+        protected internal override void FixedUpdate() => Steps++;
+    }
+
+    [Theory]
+    [InlineData(1f, 50)]
+    [InlineData(0.5f, 25)]
+    [InlineData(0f, 0)]
+    public void FixedStepsRunOnScaledTime(float scale, int expected)
+    {
+        using var w = new TestWorld(frameDuration: 0.01f);
+        Time.timeScale = scale;
+        var c = new GameObject("c").AddComponent<FixedCounter>();
+        w.StepFrames(100);
+        Assert.InRange(c.Steps, expected - 1, expected);
+    }
+}
