@@ -16,9 +16,10 @@ public static class StaticBatcher
     {
         var groups = new Dictionary<(Material? material, int layer, int cx, int cz), List<MeshRenderer>>();
         var order = new List<(Material? material, int layer, int cx, int cz)>();
-        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+        // Inactive ones count too when only a lifecycle hold keeps them asleep (a scene or template being built).
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            if (!r.enabled || r.Mesh is not { triangleCount: > 0 }) continue;
+            if (!r.enabled || !ActiveBySelf(r.transform) || r.Mesh is not { triangleCount: > 0 }) continue;
             var center = r.bounds.center;
             int cx = chunkSize > 0f ? (int)MathF.Floor(center.X / chunkSize) : 0;
             int cz = chunkSize > 0f ? (int)MathF.Floor(center.Z / chunkSize) : 0;
@@ -51,5 +52,12 @@ public static class StaticBatcher
             made++;
         }
         return made;
+    }
+
+    static bool ActiveBySelf(Transform t)
+    {
+        for (Transform? p = t; p != null; p = p.parent)
+            if (!p.gameObject.activeSelf) return false;
+        return true;
     }
 }

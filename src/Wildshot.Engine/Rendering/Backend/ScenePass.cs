@@ -11,40 +11,16 @@ sealed unsafe class ScenePass
     /// </summary>
     internal const int ImmediateTriangleLimit = 128;
 
-    struct DrawItem
-    {
-        public Renderer Renderer;
-        public Engine.Material Material;
-        public Engine.Mesh? Mesh;
-        public Matrix4x4 World;
-        public float DistanceSquared;
-    }
-
-    sealed class NearFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
-    }
-
-    sealed class FarFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-    }
-
-    static readonly NearFirst NearFirstOrder = new();
-    static readonly FarFirst FarFirstOrder = new();
-
     readonly LitProgram meshLit = new(false, false);
     readonly LitProgram texturedMeshLit = new(false, true);
     readonly LitProgram immediateLit = new(true, false);
     readonly LitProgram texturedImmediateLit = new(true, true);
     Raylib_cs.Material drawMaterial;
     readonly RlglGeometryBatch batch = new();
-    readonly Engine.Material fallbackMaterial = new(ShaderKind.Lit, "Default");
     readonly Texture2D softDisc = SoftDisc();
     readonly Raylib_cs.Texture2D whiteTexture;
     readonly List<Camera> cameras = new();
-    readonly List<DrawItem> opaque = new();
-    readonly List<DrawItem> transparent = new();
+    readonly VisibleSet visible = new();
     World world = null!;
     bool immediateOpen;
     uint immediateTexture;
@@ -115,7 +91,10 @@ sealed unsafe class ScenePass
         texturedMeshLit.SetFrame(settings, eye);
         immediateLit.SetFrame(settings, eye);
         texturedImmediateLit.SetFrame(settings, eye);
-        Collect(registry, cam, eye);
+        visible.Collect(registry, cam);
+        Stats.CulledRenderers += visible.Culled;
+        var opaque = visible.Opaque;
+        var transparent = visible.Transparent;
 
         for (int i = 0; i < opaque.Count; i++)
             if (!DrawsImmediately(opaque[i])) DrawMesh(opaque[i]);
@@ -133,8 +112,7 @@ sealed unsafe class ScenePass
         CloseImmediate();
         DrawLines(registry, cam);
         RaylibFrame.End();
-        opaque.Clear();
-        transparent.Clear();
+        visible.Clear();
         Stats.Cameras++;
     }
 
@@ -160,44 +138,9 @@ sealed unsafe class ScenePass
         }
     }
 
-    void Collect(RenderRegistry registry, Camera cam, Vector3 eye)
-    {
-        var frustum = new Frustum(cam);
-        var list = registry.Renderers;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var r = list[i];
-            if (!r.HasGeometry || !cam.SeesLayer(r.gameObject.layer)) continue;
-            var item = new DrawItem { Renderer = r, Material = r.sharedMaterial ?? fallbackMaterial, World = r.transform.localToWorldMatrix };
-            Bounds box;
-            bool cull = true;
-            if (r is MeshRenderer mr)
-            {
-                item.Mesh = mr.Mesh;
-                box = item.Mesh!.bounds.Transformed(item.World);
-            }
-            else if (((CustomRenderer)r).cullingBounds is { } given) box = given;
-            else
-            {
-                box = new Bounds(item.World.Translation, Vector3.Zero);
-                cull = false;
-            }
-            if (cull && !frustum.Intersects(box))
-            {
-                Stats.CulledRenderers++;
-                continue;
-            }
-            item.DistanceSquared = Vector3.DistanceSquared(box.center, eye);
-            if (item.Material.isTransparent) transparent.Add(item);
-            else opaque.Add(item);
-        }
-        opaque.Sort(NearFirstOrder);
-        transparent.Sort(FarFirstOrder);
-    }
+    static bool DrawsImmediately(in VisibleSet.Item item) => item.Mesh == null || item.Mesh.triangleCount <= ImmediateTriangleLimit;
 
-    static bool DrawsImmediately(in DrawItem item) => item.Mesh == null || item.Mesh.triangleCount <= ImmediateTriangleLimit;
-
-    void DrawMesh(in DrawItem item)
+    void DrawMesh(in VisibleSet.Item item)
     {
         CloseImmediate();
         var mat = item.Material;
@@ -217,7 +160,7 @@ sealed unsafe class ScenePass
     Raylib_cs.Texture2D TextureOf(Engine.Material mat) =>
         mat.mainTexture != null && GpuResources.TryGetTexture(mat.mainTexture, out var gpu) ? gpu : whiteTexture;
 
-    void Emit(in DrawItem item, Camera cam)
+    void Emit(in VisibleSet.Item item, Camera cam)
     {
         var mat = item.Material;
         OpenImmediate(TextureOf(mat).Id);
