@@ -13,7 +13,7 @@ public static class SkyModel
             ? Color.Lerp(s.skyHorizonColor, s.skyZenithColor, MathF.Sqrt(Mathf.Clamp01(dir.Y)))
             : Color.Lerp(s.skyHorizonColor, s.fogColor, Mathf.Clamp01(-dir.Y * 5f));
         float sun = MathF.Max(Vector3.Dot(dir, Vectors.SafeNormalize(s.sunDirection)), 0f);
-        float glow = MathF.Pow(sun, 32f) * 0.35f + MathF.Pow(sun, 5f) * 0.12f;
+        float glow = MathF.Pow(sun, 32f) * 0.22f + MathF.Pow(sun, 5f) * 0.1f;
         return new Color(c.R + s.sunColor.R * glow, c.G + s.sunColor.G * glow, c.B + s.sunColor.B * glow);
     }
 }

@@ -5,7 +5,8 @@ namespace Wildshot.Engine;
 /// <summary>
 /// GPU copies of meshes and textures, made on first draw and remade when their source changes.
 /// Copies whose source object was collected are freed now and then, so scenes that come and go
-/// do not leak GPU memory.
+/// do not leak GPU memory. A copy belongs to the GL context it was made in: a new window starts a
+/// new generation and everything is uploaded again there.
 /// </summary>
 static unsafe class GpuResources
 {
@@ -13,6 +14,7 @@ static unsafe class GpuResources
     {
         public Raylib_cs.Mesh Mesh;
         public int Version;
+        public int Generation;
         public WeakReference<Engine.Mesh> Owner = null!;
     }
 
@@ -22,23 +24,34 @@ static unsafe class GpuResources
         public RenderTexture2D Target;
         public bool IsTarget;
         public int Version;
+        public int Generation;
         public WeakReference<Texture> Owner = null!;
     }
 
     static readonly List<GpuMesh> Meshes = new();
     static readonly List<GpuTexture> Textures = new();
     static int framesSinceSweep;
+    static int generation;
+
+    /// <summary>A new GL context (a new window): what the old one held is gone with it.</summary>
+    public static void BeginContext()
+    {
+        generation++;
+        Meshes.Clear();
+        Textures.Clear();
+        framesSinceSweep = 0;
+    }
 
     /// <summary>The uploaded mesh, (re)uploading it when it changed.</summary>
     public static Raylib_cs.Mesh MeshOf(Engine.Mesh mesh)
     {
-        if (mesh.Gpu is GpuMesh g && g.Version == mesh.Version) return g.Mesh;
-        if (mesh.Gpu is GpuMesh old)
+        if (mesh.Gpu is GpuMesh g && g.Version == mesh.Version && g.Generation == generation) return g.Mesh;
+        if (mesh.Gpu is GpuMesh old && old.Generation == generation)
         {
             Raylib.UnloadMesh(old.Mesh);
             Meshes.Remove(old);
         }
-        var fresh = new GpuMesh { Mesh = Upload(mesh), Version = mesh.Version, Owner = new WeakReference<Engine.Mesh>(mesh) };
+        var fresh = new GpuMesh { Mesh = Upload(mesh), Version = mesh.Version, Generation = generation, Owner = new WeakReference<Engine.Mesh>(mesh) };
         Meshes.Add(fresh);
         mesh.Gpu = fresh;
         return fresh.Mesh;
@@ -91,7 +104,7 @@ static unsafe class GpuResources
     {
         if (texture is RenderTexture rt)
         {
-            if (rt.Gpu is GpuTexture { IsTarget: true } g && g.Version == rt.Version)
+            if (rt.Gpu is GpuTexture { IsTarget: true } g && g.Version == rt.Version && g.Generation == generation)
             {
                 gpu = g.Texture;
                 return true;
@@ -105,7 +118,7 @@ static unsafe class GpuResources
 
     static Raylib_cs.Texture2D TextureOf(Texture2D texture)
     {
-        if (texture.Gpu is GpuTexture g && g.Version == texture.Version) return g.Texture;
+        if (texture.Gpu is GpuTexture g && g.Version == texture.Version && g.Generation == generation) return g.Texture;
         Drop(texture);
         var pixels = texture.Pixels;
         var bytes = new byte[pixels.Length * 4];
@@ -118,7 +131,7 @@ static unsafe class GpuResources
         fixed (byte* p = bytes) id = Rlgl.LoadTexture(p, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, 1);
         var tex = new Raylib_cs.Texture2D { Id = id, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(tex, texture.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        var fresh = new GpuTexture { Texture = tex, Version = texture.Version, Owner = new WeakReference<Texture>(texture) };
+        var fresh = new GpuTexture { Texture = tex, Version = texture.Version, Generation = generation, Owner = new WeakReference<Texture>(texture) };
         Textures.Add(fresh);
         texture.Gpu = fresh;
         return tex;
@@ -127,11 +140,11 @@ static unsafe class GpuResources
     /// <summary>The colour-and-depth target a camera draws into, made or remade as needed.</summary>
     public static RenderTexture2D TargetOf(RenderTexture texture)
     {
-        if (texture.Gpu is GpuTexture { IsTarget: true } g && g.Version == texture.Version) return g.Target;
+        if (texture.Gpu is GpuTexture { IsTarget: true } g && g.Version == texture.Version && g.Generation == generation) return g.Target;
         Drop(texture);
         var target = Raylib.LoadRenderTexture(texture.width, texture.height);
         Raylib.SetTextureFilter(target.Texture, texture.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        var fresh = new GpuTexture { Target = target, Texture = target.Texture, IsTarget = true, Version = texture.Version, Owner = new WeakReference<Texture>(texture) };
+        var fresh = new GpuTexture { Target = target, Texture = target.Texture, IsTarget = true, Version = texture.Version, Generation = generation, Owner = new WeakReference<Texture>(texture) };
         Textures.Add(fresh);
         texture.Gpu = fresh;
         return target;
@@ -142,8 +155,11 @@ static unsafe class GpuResources
     static void Drop(Texture texture)
     {
         if (texture.Gpu is not GpuTexture old) return;
-        Free(old);
-        Textures.Remove(old);
+        if (old.Generation == generation)
+        {
+            Free(old);
+            Textures.Remove(old);
+        }
         texture.Gpu = null;
     }
 

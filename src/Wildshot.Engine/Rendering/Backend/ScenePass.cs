@@ -21,6 +21,7 @@ sealed unsafe class ScenePass
     readonly Raylib_cs.Texture2D whiteTexture;
     readonly List<Camera> cameras = new();
     readonly VisibleSet visible = new();
+    readonly SkyPass sky = new();
     World world = null!;
     bool immediateOpen;
     uint immediateTexture;
@@ -29,6 +30,7 @@ sealed unsafe class ScenePass
 
     public ScenePass()
     {
+        GpuResources.BeginContext();
         drawMaterial = Raylib.LoadMaterialDefault();
         whiteTexture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
@@ -84,7 +86,7 @@ sealed unsafe class ScenePass
     {
         float aspect = width / (float)Math.Max(1, height);
         Rlgl.DrawRenderBatchActive();
-        Clear(cam, settings, width, height, aspect);
+        Clear(cam, settings);
         RaylibFrame.Begin(cam, aspect);
         var eye = cam.transform.position;
         meshLit.SetFrame(settings, eye);
@@ -101,6 +103,11 @@ sealed unsafe class ScenePass
         for (int i = 0; i < opaque.Count; i++)
             if (DrawsImmediately(opaque[i])) Emit(opaque[i], cam);
         CloseImmediate();
+        if (cam.clearFlags == CameraClearFlags.Skybox)
+        {
+            sky.Draw(cam, settings, width, height, aspect);
+            Stats.DrawCalls++;
+        }
 
         Rlgl.DisableDepthMask();
         for (int i = 0; i < transparent.Count; i++)
@@ -116,14 +123,14 @@ sealed unsafe class ScenePass
         Stats.Cameras++;
     }
 
-    void Clear(Camera cam, RenderSettings settings, int width, int height, float aspect)
+    void Clear(Camera cam, RenderSettings settings)
     {
         switch (cam.clearFlags)
         {
             case CameraClearFlags.Skybox:
+                var (hr, hg, hb, _) = settings.skyHorizonColor.ToBytes();
+                Rlgl.ClearColor(hr, hg, hb, 255);
                 Rlgl.ClearScreenBuffers();
-                SkyPass.Draw(cam, settings, width, height, aspect);
-                Stats.DrawCalls++;
                 break;
             case CameraClearFlags.SolidColor:
                 var (r, g, b, a) = cam.backgroundColor.ToBytes();

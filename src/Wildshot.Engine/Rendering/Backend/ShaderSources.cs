@@ -45,7 +45,7 @@ vec3 skyColor(vec3 dir)
         : mix(skyHorizon, fogColor, min(-dir.y * 5.0, 1.0));
     float s = max(dot(dir, sunDirection), 0.0);
     float s4 = s * s * s * s, s16 = s4 * s4 * s4 * s4;
-    return c + sunColor * (s16 * s16 * 0.35 + s4 * s * 0.12);
+    return c + sunColor * (s16 * s16 * 0.22 + s4 * s * 0.1);
 }
 
 void main()

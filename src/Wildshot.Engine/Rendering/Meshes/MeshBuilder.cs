@@ -116,8 +116,8 @@ public sealed class MeshBuilder
     public void AddCylinder(Vector3 center, float radius, float height, int segments, Color color) =>
         AddFrustum(center - new Vector3(0, height * 0.5f, 0), radius, radius, height, segments, color);
 
-    /// <summary>An upright cone standing on its base, apex height above baseCenter.</summary>
-    public void AddCone(Vector3 baseCenter, float radius, float height, int segments, Color color)
+    /// <summary>An upright cone standing on its base, apex height above baseCenter; an uncapped one leaves the base open (tree tiers, never seen from below).</summary>
+    public void AddCone(Vector3 baseCenter, float radius, float height, int segments, Color color, bool capped = true)
     {
         segments = Math.Max(3, segments);
         Vector3 apex = baseCenter + new Vector3(0, height, 0);
@@ -126,12 +126,13 @@ public sealed class MeshBuilder
             Vector3 a = baseCenter + Ring(s, segments) * radius;
             Vector3 b = baseCenter + Ring(s + 1, segments) * radius;
             AddFacing(a, b, apex, (a + b) * 0.5f - baseCenter, color);
-            AddFacing(baseCenter, a, b, -Vectors.Up, color);
+            if (capped) AddFacing(baseCenter, a, b, -Vectors.Up, color);
         }
     }
 
-    /// <summary>A truncated cone from bottomRadius at baseCenter up to topRadius, with both caps.</summary>
-    public void AddFrustum(Vector3 baseCenter, float bottomRadius, float topRadius, float height, int segments, Color color)
+    /// <summary>A truncated cone from bottomRadius at baseCenter up to topRadius; caps can be left off where they never show.</summary>
+    public void AddFrustum(Vector3 baseCenter, float bottomRadius, float topRadius, float height, int segments, Color color,
+        bool bottomCap = true, bool topCap = true)
     {
         segments = Math.Max(3, segments);
         Vector3 top = baseCenter + new Vector3(0, height, 0);
@@ -141,8 +142,8 @@ public sealed class MeshBuilder
             Vector3 a = baseCenter + r0 * bottomRadius, b = baseCenter + r1 * bottomRadius;
             Vector3 c = top + r1 * topRadius, d = top + r0 * topRadius;
             AddQuadFacing(a, b, c, d, (r0 + r1) * 0.5f, color);
-            AddFacing(baseCenter, a, b, -Vectors.Up, color);
-            AddFacing(top, d, c, Vectors.Up, color);
+            if (bottomCap) AddFacing(baseCenter, a, b, -Vectors.Up, color);
+            if (topCap) AddFacing(top, d, c, Vectors.Up, color);
         }
     }
 

@@ -32,7 +32,7 @@ public sealed class GroundShowcase : IShowcase
         PlaceTrees(world, props.transform, terrain, lit);
         PlaceRocks(world, props.transform, terrain, lit);
         PlaceUndergrowth(world, props.transform, terrain, lit);
-        StaticBatcher.Combine(props, 96f);
+        StaticBatcher.Combine(props, 64f);
 
         AddPond(world);
         AddClouds(world);
@@ -217,7 +217,7 @@ public sealed class GroundShowcase : IShowcase
         var cam = eye.AddComponent<Camera>();
         cam.targetTexture = texture;
         cam.fieldOfView = 50f;
-        cam.farClipPlane = 140f;
+        cam.farClipPlane = 110f;
         cam.depth = -1f;
         var orbit = eye.AddComponent<Orbit>();
         orbit.target = GroundTerrain.PondCenter + new Vector3(0f, GroundTerrain.WaterLevel + 1f, 0f);

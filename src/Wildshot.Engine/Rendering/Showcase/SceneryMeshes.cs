@@ -8,18 +8,19 @@ static class SceneryMeshes
     public static Mesh Pine(float shade)
     {
         var b = new MeshBuilder();
-        b.AddFrustum(Vector3.Zero, 0.28f, 0.16f, 1.6f, 6, Bark);
+        // Caps inside the ground or the crown never show; leaving them off saves a third of the faces.
+        b.AddFrustum(Vector3.Zero, 0.28f, 0.16f, 1.6f, 6, Bark, bottomCap: false, topCap: false);
         var needles = Color.Lerp(new Color(0.16f, 0.36f, 0.2f), new Color(0.26f, 0.45f, 0.22f), shade);
         b.AddCone(new Vector3(0, 1.1f, 0), 1.8f, 2.4f, 7, needles);
-        b.AddCone(new Vector3(0, 2.3f, 0), 1.4f, 2.1f, 7, needles * 1.06f);
-        b.AddCone(new Vector3(0, 3.4f, 0), 0.95f, 1.9f, 7, needles * 1.12f);
+        b.AddCone(new Vector3(0, 2.3f, 0), 1.4f, 2.1f, 7, needles * 1.06f, capped: false);
+        b.AddCone(new Vector3(0, 3.4f, 0), 0.95f, 1.9f, 7, needles * 1.12f, capped: false);
         return b.ToMesh("Pine");
     }
 
     public static Mesh LeafyTree(float shade, int seed)
     {
         var b = new MeshBuilder();
-        b.AddFrustum(Vector3.Zero, 0.3f, 0.2f, 2.2f, 6, Bark);
+        b.AddFrustum(Vector3.Zero, 0.3f, 0.2f, 2.2f, 6, Bark, bottomCap: false, topCap: false);
         var leaves = Color.Lerp(new Color(0.38f, 0.56f, 0.2f), new Color(0.6f, 0.62f, 0.22f), shade);
         var crown = new MeshBuilder();
         crown.AddSphere(new Vector3(0, 3.3f, 0), 1.7f, 7, 5, leaves);
@@ -46,7 +47,7 @@ static class SceneryMeshes
             float lean = (Noise.Hash(seed, i, 4) - 0.5f) * 0.6f, turn = i * 2.1f + Noise.Hash(seed, i, 5);
             b.Transform = Matrix4x4.CreateRotationX(lean) * Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(MathF.Sin(turn) * 0.12f, 0f, MathF.Cos(turn) * 0.12f);
             var blade = Color.Lerp(new Color(0.36f, 0.52f, 0.2f), new Color(0.62f, 0.62f, 0.28f), Noise.Hash(seed, i, 6));
-            b.AddCone(Vector3.Zero, 0.07f, 0.45f + Noise.Hash(seed, i, 7) * 0.35f, 3, blade);
+            b.AddCone(Vector3.Zero, 0.07f, 0.45f + Noise.Hash(seed, i, 7) * 0.35f, 3, blade, capped: false);
         }
         return b.ToMesh("Grass tuft");
     }
