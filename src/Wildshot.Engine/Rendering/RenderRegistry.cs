@@ -11,7 +11,9 @@ sealed class RenderRegistry : WorldSystem
     internal readonly List<LineSegment> LineSegments = new();
     internal readonly List<Billboard> BillboardItems = new();
 
-    internal static RenderRegistry Of(World world) => world.GetSystem<RenderRegistry>();
+    // TryGetSystem first: GetSystem allocates on every call, and this runs for every queued line.
+    internal static RenderRegistry Of(World world) =>
+        world.TryGetSystem<RenderRegistry>(out var registry) ? registry : world.GetSystem<RenderRegistry>();
 
     internal void Add(Renderer r)
     {

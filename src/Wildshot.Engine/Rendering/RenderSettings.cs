@@ -7,7 +7,11 @@ namespace Wildshot.Engine;
 /// </summary>
 public sealed class RenderSettings : WorldSystem
 {
-    public static RenderSettings Current => World.Current.GetSystem<RenderSettings>();
+    public static RenderSettings Current => Of(World.Current);
+
+    /// <summary>The world's settings (made with the defaults on first use).</summary>
+    public static RenderSettings Of(World world) =>
+        world.TryGetSystem<RenderSettings>(out var settings) ? settings : world.GetSystem<RenderSettings>();
 
     /// <summary>Unit direction from the ground towards the sun.</summary>
     public Vector3 sunDirection;

@@ -16,18 +16,9 @@ sealed class VisibleSet
         public float DistanceSquared;
     }
 
-    sealed class NearFirst : IComparer<Item>
-    {
-        public int Compare(Item a, Item b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
-    }
-
-    sealed class FarFirst : IComparer<Item>
-    {
-        public int Compare(Item a, Item b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-    }
-
-    static readonly NearFirst NearFirstOrder = new();
-    static readonly FarFirst FarFirstOrder = new();
+    // Kept as delegates made once: sorting through an IComparer makes a new delegate on every call.
+    static readonly Comparison<Item> NearFirst = (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
+    static readonly Comparison<Item> FarFirst = (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
 
     readonly Material fallback = new(ShaderKind.Lit, "Default");
 
@@ -70,8 +61,8 @@ sealed class VisibleSet
             if (item.Material.isTransparent) Transparent.Add(item);
             else Opaque.Add(item);
         }
-        Opaque.Sort(NearFirstOrder);
-        Transparent.Sort(FarFirstOrder);
+        Opaque.Sort(NearFirst);
+        Transparent.Sort(FarFirst);
     }
 
     public void Clear()

@@ -6,10 +6,11 @@ namespace Wildshot.Engine;
 sealed unsafe class ScenePass
 {
     /// <summary>
-    /// Meshes up to this many triangles are posed on the CPU into the immediate batch: on software GL a
-    /// GPU draw call costs more than sending that many triangles.
+    /// Meshes up to this many triangles (a box) go through the immediate batch, posed on the CPU. Measured
+    /// under llvmpipe: a mesh draw call costs about as much as a dozen immediate triangles, and at sixty
+    /// triangles per mesh the draw calls win clearly.
     /// </summary>
-    internal const int ImmediateTriangleLimit = 128;
+    internal const int ImmediateTriangleLimit = 12;
 
     readonly LitProgram meshLit = new(false, false);
     readonly LitProgram texturedMeshLit = new(false, true);
@@ -40,7 +41,7 @@ sealed unsafe class ScenePass
         world = w;
         Stats = default;
         var registry = RenderRegistry.Of(w);
-        var settings = w.GetSystem<RenderSettings>();
+        var settings = RenderSettings.Of(w);
         OrderCameras(registry.Cameras);
         for (int i = 0; i < cameras.Count; i++)
         {

@@ -15,7 +15,7 @@ public sealed class GroundShowcase : IShowcase
     public void Build(World world)
     {
         var terrain = new GroundTerrain();
-        var light = world.GetSystem<RenderSettings>();
+        var light = RenderSettings.Of(world);
         light.SetSun(20f, 58f);
         var lit = new Material(ShaderKind.Lit, "Scenery");
 
