@@ -3,7 +3,8 @@ namespace Wildshot.Engine;
 /// <summary>
 /// Something the cameras draw: it is drawn by every camera whose culling mask holds its object's
 /// layer while it is enabled and its object is active. <c>material</c> hands out a copy of the shared
-/// material on first use, so changing it affects only this renderer.
+/// material on first use, so changing it affects only this renderer. OnEnable and OnDisable are the
+/// renderer's own (they put it on and off the cameras' list); subclasses use Awake, Start and Update.
 /// </summary>
 public abstract class Renderer : Behaviour
 {

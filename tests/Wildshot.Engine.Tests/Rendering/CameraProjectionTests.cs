@@ -78,7 +78,7 @@ public class CameraProjectionTests : IDisposable
     {
         var cam = MakeCamera(new Vector3(0, 3, 0), new Vector3(10, -40, 5));
         var ray = cam.ScreenPointToRay(new Vector3(px, py, 0));
-        var target = ray.GetPoint(25f);
+        var target = ray.origin + ray.direction * 25f;
         var s = cam.WorldToScreenPoint(target);
         Assert.Equal(px, s.X, 2);
         Assert.Equal(py, s.Y, 2);

@@ -136,7 +136,8 @@ public class MeshBuilderTests
         foreach (var c in chunks)
         {
             triangles += c.triangleCount;
-            bounds.Encapsulate(c.bounds);
+            bounds.Encapsulate(c.bounds.min);
+            bounds.Encapsulate(c.bounds.max);
         }
         Assert.Equal(whole.triangleCount, triangles);
         Assert.Equal(whole.bounds.min, bounds.min);
@@ -156,7 +157,9 @@ public class MeshBuilderTests
         Assert.Equal(box.vertexCount + cone.vertexCount, merged.vertexCount);
         Assert.Equal(box.triangleCount + cone.triangleCount, merged.triangleCount);
         var expected = box.bounds.Transformed(Matrix4x4.CreateTranslation(10, 0, 0));
-        expected.Encapsulate(cone.bounds.Transformed(Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(0, 0, -5)));
+        var placedCone = cone.bounds.Transformed(Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(0, 0, -5));
+        expected.Encapsulate(placedCone.min);
+        expected.Encapsulate(placedCone.max);
         Assert.True(Vector3.Distance(expected.min, merged.bounds.min) < 1e-4f, $"{merged.bounds}");
         Assert.True(Vector3.Distance(expected.max, merged.bounds.max) < 1e-4f, $"{merged.bounds}");
         Assert.Equal(new Color(0, 0, 1), merged.colors[^1]);

@@ -17,6 +17,7 @@ public sealed class GroundShowcase : IShowcase
         var terrain = new GroundTerrain();
         var light = RenderSettings.Of(world);
         light.SetSun(20f, 58f);
+        light.fogDensity = 0.005f;
         var lit = new Material(ShaderKind.Lit, "Scenery");
 
         var ground = new GameObject(world, "sceneobj");
@@ -221,8 +222,8 @@ public sealed class GroundShowcase : IShowcase
         cam.depth = -1f;
         var orbit = eye.AddComponent<Orbit>();
         orbit.target = GroundTerrain.PondCenter + new Vector3(0f, GroundTerrain.WaterLevel + 1f, 0f);
-        orbit.radius = 30f;
-        orbit.height = 9f;
+        orbit.radius = 28f;
+        orbit.height = 13f;
         return texture;
     }
 }

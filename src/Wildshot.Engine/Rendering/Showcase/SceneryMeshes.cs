@@ -46,7 +46,7 @@ static class SceneryMeshes
         {
             float lean = (Noise.Hash(seed, i, 4) - 0.5f) * 0.6f, turn = i * 2.1f + Noise.Hash(seed, i, 5);
             b.Transform = Matrix4x4.CreateRotationX(lean) * Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(MathF.Sin(turn) * 0.12f, 0f, MathF.Cos(turn) * 0.12f);
-            var blade = Color.Lerp(new Color(0.36f, 0.52f, 0.2f), new Color(0.62f, 0.62f, 0.28f), Noise.Hash(seed, i, 6));
+            var blade = Color.Lerp(new Color(0.42f, 0.6f, 0.24f), new Color(0.68f, 0.68f, 0.3f), Noise.Hash(seed, i, 6));
             b.AddCone(Vector3.Zero, 0.07f, 0.45f + Noise.Hash(seed, i, 7) * 0.35f, 3, blade, capped: false);
         }
         return b.ToMesh("Grass tuft");
