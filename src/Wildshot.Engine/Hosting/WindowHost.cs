@@ -23,6 +23,7 @@ public sealed class WindowHost : EngineHost
         Raylib.SetExitKey(KeyboardKey.Null);
         world.SetInputSource(new RaylibInput());
         world.AddRenderer(new SceneRenderer());
+        world.SetService(RaylibAudioDevice.OpenOrSilent());
         UpdateScreenSize();
         lastFrame = clock.Elapsed.TotalSeconds;
     }
@@ -91,6 +92,7 @@ public sealed class WindowHost : EngineHost
 
     public override void Dispose()
     {
+        World.GetService<IAudioDevice>()?.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

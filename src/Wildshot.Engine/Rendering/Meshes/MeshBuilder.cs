@@ -281,15 +281,6 @@ public sealed class MeshBuilder
         return mesh;
     }
 
-    public void Clear()
-    {
-        positions.Clear();
-        normals.Clear();
-        colors.Clear();
-        uvs.Clear();
-        indices.Clear();
-    }
-
     static Vector3 SpherePoint(float latitude, float longitude) =>
         new(MathF.Sin(latitude) * MathF.Sin(longitude), MathF.Cos(latitude), MathF.Sin(latitude) * MathF.Cos(longitude));
 
