@@ -89,6 +89,23 @@ public class GeometryTests : UiScene
     }
 
     [Fact]
+    public void RawImageShowsItsRenderTextureAndIsPlainColourWithout()
+    {
+        var raw = UiFactory.CreateElement("rawImage_Trophy", Root).gameObject.AddComponent<RawImage>();
+        raw.rectTransform.Place(Vector2.Zero, new Vector2(300f, 300f), new Vector2(160f, 90f));
+        var target = new RenderTexture(160, 90);
+        raw.texture = target;
+        Area(out _, out _);
+        var shown = Assert.IsType<EngineTexture>(mesh.Batches[0].texture);
+        Assert.Same(target, shown.texture);
+        Assert.Equal(1f, mesh.Vertices.Max(v => v.uv.Y));
+
+        raw.texture = null;
+        Area(out _, out _);
+        Assert.IsType<SpriteTexture>(mesh.Batches[0].texture);
+    }
+
+    [Fact]
     public void GroupAlphaMultipliesDownTheTree()
     {
         var parent = Box("parent", new Vector2(300f, 300f), new Vector2(100f, 100f));

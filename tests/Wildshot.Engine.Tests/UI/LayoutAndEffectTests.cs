@@ -73,6 +73,21 @@ public class LayoutAndEffectTests : UiScene
         Assert.Equal(1f, img.fillAmount);
     }
 
+    [Fact]
+    public void WithoutAProjectionServiceNumbersFollowTheMainCamera()
+    {
+        var eye = new GameObject("SceneCamera") { tag = Camera.MainCameraTag };
+        eye.AddComponent<Camera>();
+        var system = new GameObject(CombatTextSystem.SystemPath).AddComponent<CombatTextSystem>();
+        system.canvas = UiFactory.CreateCanvas(CombatTextSystem.CanvasPath, 50);
+        system.Init();
+        CombatText.Show(12f, new Vector3(0f, 0f, 10f), false);
+        var text = system.canvas.GetComponentInChildren<Text>()!;
+        Assert.True(text.enabled);
+        Assert.Equal(960f, text.rectTransform.position.X, 1);
+        Assert.Equal(540f, text.rectTransform.position.Y, 1);
+    }
+
     sealed class Straight : IScreenProjection
     {
         public Vector3? WorldToScreenPoint(Vector3 world) => world.Z < 0 ? new Vector3(world.X, world.Y, -1f) : new Vector3(world.X, world.Y, 10f);

@@ -119,8 +119,7 @@ public sealed class CombatTextSystem : Behaviour
 
     void Place(Floater f)
     {
-        var projection = gameObject.World.GetService<IScreenProjection>();
-        var screen = projection?.WorldToScreenPoint(f.anchor);
+        var screen = MainCameraProjection.Of(gameObject.World).WorldToScreenPoint(f.anchor);
         if (screen == null || screen.Value.Z <= 0f)
         {
             f.text.enabled = false;

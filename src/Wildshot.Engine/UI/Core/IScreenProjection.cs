@@ -1,8 +1,8 @@
 namespace Wildshot.Engine.UI;
 
 /// <summary>
-/// How the UI finds where a world point appears on screen (the main camera's view). Registered as
-/// a world service; world-space canvases and floating combat text use it.
+/// How the UI finds where a world point appears on screen. World-space canvases and floating combat
+/// text use the world's service of this type, or the main camera when there is none.
 /// </summary>
 public interface IScreenProjection
 {

@@ -9,13 +9,13 @@ namespace Wildshot.Engine.UI;
 /// </summary>
 internal sealed class SpriteTextureUploads
 {
-    readonly Dictionary<SpriteTexture, (Texture2D texture, int version)> uploaded = new();
+    readonly Dictionary<SpriteTexture, (Raylib_cs.Texture2D texture, int version)> uploaded = new();
 
-    public unsafe Texture2D Get(SpriteTexture t)
+    public unsafe Raylib_cs.Texture2D Get(SpriteTexture t)
     {
         if (uploaded.TryGetValue(t, out var entry) && entry.version == t.version) return entry.texture;
         if (entry.texture.Id != 0) Raylib.UnloadTexture(entry.texture);
-        Texture2D texture;
+        Raylib_cs.Texture2D texture;
         fixed (byte* p = t.pixels)
         {
             var image = new Raylib_cs.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -24,7 +24,7 @@ public sealed class UiRenderer : IRenderer
         var font = Font.Default;
         atlas ??= new RaylibGlyphAtlas(font);
         font.atlas = atlas;
-        CanvasMeshBuilder.Build(world, mesh, world.GetService<IScreenProjection>());
+        CanvasMeshBuilder.Build(world, mesh, MainCameraProjection.Of(world));
         Submit(world.ScreenHeight);
     }
 
@@ -51,7 +51,8 @@ public sealed class UiRenderer : IRenderer
                     Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(screenHeight - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
                 }
             }
-            var (textureId, bottomFirst) = Resolve(batch.texture);
+            // A render texture no camera has drawn yet has nothing to show.
+            if (!Resolve(batch.texture, out uint textureId, out bool bottomFirst)) continue;
             // Everything goes through raylib's quad batch (a triangle is a quad with its last corner twice):
             // its flushes and texture switches keep the mode and texture of quads intact.
             Rlgl.SetTexture(textureId);
@@ -77,10 +78,29 @@ public sealed class UiRenderer : IRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
-    (uint id, bool bottomFirst) Resolve(ITexture? texture) => texture switch
+    bool Resolve(ITexture? texture, out uint id, out bool bottomFirst)
     {
-        SpriteTexture s => (uploads.Get(s).Id, false),
-        IGpuTexture g => (g.Texture.Id, g.BottomRowFirst),
-        _ => (Rlgl.GetTextureIdDefault(), false),
-    };
+        bottomFirst = false;
+        switch (texture)
+        {
+            case SpriteTexture s:
+                id = uploads.Get(s).Id;
+                return true;
+            case IGpuTexture g:
+                id = g.Texture.Id;
+                bottomFirst = g.BottomRowFirst;
+                return true;
+            case EngineTexture e when TextureDrawing.TryGetGpuTexture(e.texture, out var gpu):
+                // Engine textures keep their bottom row first, as render targets do.
+                id = gpu.Id;
+                bottomFirst = true;
+                return true;
+            case EngineTexture:
+                id = 0;
+                return false;
+            default:
+                id = Rlgl.GetTextureIdDefault();
+                return true;
+        }
+    }
 }

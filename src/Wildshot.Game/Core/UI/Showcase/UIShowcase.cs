@@ -224,14 +224,39 @@ public sealed class UIShowcase : IShowcase
         }
     }
 
-    /// <summary>A stand-in for a camera's picture: a little sky over a hill.</summary>
-    static SpriteTexture PreviewTexture()
+    /// <summary>A little scene far below the canvas, turning in front of a camera that draws into a texture.</summary>
+    static RenderTexture PreviewTexture()
     {
-        var p = new SpritePainter("preview", 125, 70);
-        p.Fill(SpritePainter.RoundedRect(0, 0, 125, 70, 10), p.VerticalGradient(new Color(0.45f, 0.7f, 0.95f), new Color(0.85f, 0.92f, 1f)));
-        p.Fill(SpritePainter.Subtract(SpritePainter.Circle(50, 110, 66), SpritePainter.Subtract(SpritePainter.Circle(0, 0, 1000), SpritePainter.RoundedRect(0, 0, 125, 70, 10))), new Color(0.3f, 0.6f, 0.3f));
-        p.Fill(SpritePainter.Circle(98, 18, 8), new Color(1f, 0.9f, 0.4f));
-        return p.Finish();
+        var texture = new RenderTexture(250, 140) { name = "ShowcasePreview" };
+        var stage = new GameObject("PreviewStage");
+        stage.transform.position = new Vector3(0f, -200f, 0f);
+        stage.AddComponent<Spin>();
+        var lit = new Material(ShaderKind.Lit, "Preview");
+        Part(stage.transform, Meshes.Cylinder(3f, 0.2f, 24, new Color(0.35f, 0.62f, 0.3f)), lit, Vector3.Zero);
+        Part(stage.transform, Meshes.Cone(0.8f, 2.4f, 8, new Color(0.16f, 0.45f, 0.25f)), lit, new Vector3(-1f, 0.2f, 0.4f));
+        Part(stage.transform, Meshes.Cylinder(0.18f, 0.6f, 6, new Color(0.45f, 0.3f, 0.18f)), lit, new Vector3(-1f, 0.1f, 0.4f));
+        Part(stage.transform, Meshes.Box(new Vector3(0.9f, 0.6f, 0.7f), new Color(0.55f, 0.55f, 0.58f)), lit, new Vector3(1.1f, 0.4f, -0.3f));
+        var eye = new GameObject("PreviewCamera");
+        var cam = eye.AddComponent<Camera>();
+        cam.targetTexture = texture;
+        cam.fieldOfView = 40f;
+        eye.transform.position = stage.transform.position + new Vector3(0f, 2.4f, -5.2f);
+        eye.transform.LookAt(stage.transform.position + new Vector3(0f, 0.6f, 0f));
+        return texture;
+    }
+
+    static void Part(Transform parent, Mesh mesh, Material material, Vector3 at)
+    {
+        var go = new GameObject(mesh.name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+    }
+
+    sealed class Spin : Behaviour
+    {
+        protected override void Update() => transform.Rotate(new Vector3(0f, 40f * Time.unscaledDeltaTime, 0f));
     }
 
     static void LanguageLines(RectTransform panel)
