@@ -1,0 +1,139 @@
+using Wildshot.Engine;
+using Wildshot.Engine.UI;
+using Wildshot.Game.Core;
+using Wildshot.Game.Screens;
+
+namespace Wildshot.Game.Content.UI;
+
+/// <summary>
+/// The menu, kept for the whole run under "DontDestroy": the canvas "UICanvas/bg" with the home
+/// pages, the top bar, the tab bar, the failure overlay, the panel parent "PopPanel", the reward
+/// effects, the trophy pop and the black fade, in that drawing order; and the weapon studio.
+/// </summary>
+public static class MenuLayout
+{
+    public const string RootName = "DontDestroy";
+
+    static readonly (UIPanelType type, string title)[] FramePages =
+    {
+        (UIPanelType.ShopPanel, "1001"),
+        (UIPanelType.TrophyPanel, "1006"),
+        (UIPanelType.StagePanel, ""),
+        (UIPanelType.WeaponPanel, "1003"),
+        (UIPanelType.HookPanel, "1004"),
+        (UIPanelType.SettingPanel, "1005"),
+    };
+
+    public static UIController Build(World world)
+    {
+        using var hold = world.HoldLifecycle();
+        var root = new GameObject(world, RootName);
+        world.DontDestroyOnLoad(root);
+        root.AddComponent<UIManager>();
+        var studio = new GameObject(world, "WeaponStudio");
+        studio.transform.SetParent(root.transform, false);
+
+        var canvas = UiFactory.CreateCanvas("UICanvas", 10);
+        canvas.transform.SetParent(root.transform, false);
+        var bg = UiKit.Stretched(canvas.transform, "bg");
+        var shell = root.AddComponent<UIController>();
+
+        var pages = UiKit.Stretched(bg, "Pages");
+        foreach (var (type, title) in FramePages)
+            shell.list_HomePanel.Add(type == UIPanelType.StagePanel
+                ? StagePage(pages, studio.transform)
+                : PageFrameLayout.Build(pages, type, title));
+        TopBarLayout.Build(bg, shell);
+        TabBarLayout.Build(bg, shell);
+        UIEventListener.GET(shell.btn_Hook!.gameObject).OnClick += _ => shell.btn_HookClick();
+        FailureOverlay(bg, shell);
+        Luck(bg, shell);
+        UiKit.Stretched(bg, "PopPanel");
+        Effects(bg, world, shell);
+        Spinner(bg);
+        BlackFade(bg, shell);
+        return shell;
+    }
+
+    static GameObject StagePage(RectTransform pages, Transform studio)
+    {
+        var panel = StagePageLayout.Build(pages, studio);
+        return panel.transform.GetChild(0).gameObject;
+    }
+
+    static void FailureOverlay(RectTransform bg, UIController shell)
+    {
+        var group = UiKit.Stretched(bg, "GameFailed").gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+        var red = UiKit.Picture(group.transform, "M_GameFailedImage", ScreenSprites.Glow, new Color(0.55f, 0.02f, 0.02f, 0.55f));
+        red.rectTransform.Stretch();
+        red.raycastTarget = false;
+        var cracks = UiKit.Picture(group.transform, "M_FailImage", ScreenSprites.Cracks, new Color(1f, 1f, 1f, 0.9f));
+        cracks.raycastTarget = false;
+        cracks.preserveAspect = true;
+        cracks.rectTransform.Place(new Vector2(120f, 60f), new Vector2(1100f, 1100f));
+        cracks.enabled = false;
+        shell.M_GameFailedCanvasGroup = group;
+        shell.M_GameFailedImage = red;
+        shell.M_FailImage = cracks;
+    }
+
+    /// <summary>The lucky-spin panel's place; its wheel comes with the rewards.</summary>
+    static void Luck(RectTransform bg, UIController shell)
+    {
+        var luck = UiKit.Stretched(bg, "luck");
+        var shade = UiKit.Picture(luck, "bg", null, new Color(0f, 0f, 0f, 0.6f));
+        shade.rectTransform.Stretch();
+        var card = UiKit.Card(shade.transform, "Card", new Vector2(1000f, 640f), "1041");
+        var close = UiKit.IconButton(card.transform, "btn_Return", UiSkin.Checkmark, ScreenPalette.Go, 120f);
+        close.rectTransform.Place(new Vector2(0f, -180f), new Vector2(120f, 120f));
+        var hide = luck.gameObject;
+        close.onClick.AddListener(() => hide.SetActive(false));
+        hide.SetActive(false);
+        shell.luck = hide;
+    }
+
+    static void Effects(RectTransform bg, World world, UIController shell)
+    {
+        var effects = UiKit.Stretched(bg, "AddMoneyPanel");
+        shell.tr_AddMoneyPanel = effects;
+        shell.item_AddMoneyTween = world.Assets.Load<Template>(ScreenEffects.CoinBurstPath);
+        shell.item_AddXXTween = world.Assets.Load<Template>(ScreenEffects.StarFlightPath);
+
+        var glow = ScreenEffects.StarLight(260f);
+        glow.name = "Guang";
+        glow.transform.SetParent(bg, false);
+        var burst = glow.GetComponent<UiBurst>()!;
+        burst.playOnEnable = false;
+        burst.duration = 1.4f;
+        shell.Guang = burst;
+
+        var trophy = UiFactory.CreateElement("rawImage_Trophy", bg).gameObject.AddComponent<RawImage>();
+        trophy.raycastTarget = false;
+        trophy.color = Color.Clear;
+        trophy.rectTransform.Place(Vector2.Zero, new Vector2(420f, 420f));
+        trophy.rectTransform.localScale = Vector3.Zero;
+        shell.rawImage_Trophy = trophy;
+    }
+
+    static void Spinner(RectTransform bg)
+    {
+        var panel = UiKit.Stretched(bg, "JuHuaPanel");
+        var shade = UiKit.Picture(panel, "Shade", null, new Color(0f, 0f, 0f, 0.4f));
+        shade.rectTransform.Stretch();
+        var wheel = UiKit.Picture(panel, "JuHua", ScreenSprites.LevelRing, Color.White);
+        wheel.raycastTarget = false;
+        wheel.rectTransform.Place(Vector2.Zero, new Vector2(160f, 160f));
+        var spinner = panel.gameObject.AddComponent<JuHuaPanel>();
+        spinner.JuHua = wheel.transform;
+        panel.gameObject.SetActive(false);
+    }
+
+    static void BlackFade(RectTransform bg, UIController shell)
+    {
+        var black = UiKit.Picture(bg, "blackBg", null, new Color(0f, 0f, 0f, 0f));
+        black.rectTransform.Stretch();
+        black.raycastTarget = false;
+        shell.blackBg = black;
+    }
+}

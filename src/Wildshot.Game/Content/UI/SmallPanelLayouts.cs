@@ -1,0 +1,85 @@
+using Wildshot.Engine;
+using Wildshot.Engine.UI;
+using Wildshot.Game.Core;
+using Wildshot.Game.Screens;
+
+namespace Wildshot.Game.Content.UI;
+
+/// <summary>The templates of the message, the consent question and the frames of panels still to come.</summary>
+static class SmallPanelLayouts
+{
+    static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>The title of each pop-up panel's frame, by text id.</summary>
+    static readonly Dictionary<UIPanelType, string> Titles = new()
+    {
+        [UIPanelType.ShopPanel] = "1001",
+        [UIPanelType.TrophyPanel] = "1006",
+        [UIPanelType.StagePanel] = "1002",
+        [UIPanelType.WeaponPanel] = "1003",
+        [UIPanelType.SettingPanel] = "1005",
+        [UIPanelType.RankPanel] = "1007",
+        [UIPanelType.PlayerInfoPanel] = "1048",
+        [UIPanelType.SuperWeaponPanel] = "1026",
+        [UIPanelType.RatePanel] = "1052",
+        [UIPanelType.RefreshTrophyPanel] = "1030",
+        [UIPanelType.OnlineRevenuePanel] = "1035",
+        [UIPanelType.RevenuePanel] = "1037",
+        [UIPanelType.TryWeaponPanel] = "1025",
+        [UIPanelType.RookiePanel] = "1024",
+        [UIPanelType.yWheelPanel] = "1039",
+        [UIPanelType.LucklyPanel] = "1041",
+        [UIPanelType.HookPanel] = "1004",
+        [UIPanelType.RewardMoneyPanel] = "1038",
+        [UIPanelType.CanPanel] = "1061",
+    };
+
+    public static string TitleOf(UIPanelType type) => Titles.TryGetValue(type, out var key) ? key : "1068";
+
+    public static GameObject Tips()
+    {
+        var root = new GameObject(nameof(UIPanelType.TipsPanel), new RectTransform());
+        ((RectTransform)root.transform).Place(new Vector2(0f, -750f), new Vector2(1000f, 84f));
+        var pill = UiKit.Glass(root.transform, "Image", new Color(0.05f, 0.05f, 0.04f, 0.86f));
+        pill.rectTransform.Stretch();
+        pill.raycastTarget = false;
+        var text = UiKit.Label(root.transform, "Text", "", 40, ScreenPalette.Gold);
+        text.rectTransform.Stretch();
+        text.rectTransform.offsetMin = new Vector2(30f, 0f);
+        text.rectTransform.offsetMax = new Vector2(-30f, 0f);
+        text.resizeTextForBestFit = true;
+        text.resizeTextMaxSize = 40;
+        text.resizeTextMinSize = 22;
+        root.AddComponent<TipsPanel>().tipsText = text;
+        return root;
+    }
+
+    public static GameObject MaxAsk()
+    {
+        var (root, bg) = UiKit.PanelRoot(UIPanelType.MaxAskPanel, Backdrop);
+        var card = UiKit.Card(bg.transform, "Card", new Vector2(1000f, 560f), null);
+        var question = UiKit.Localized(card.transform, "Question", "1057", 52, ScreenPalette.Ink, TextAnchor.MiddleCenter, 0f);
+        question.rectTransform.Place(new Vector2(0f, 90f), new Vector2(860f, 220f));
+        var yes = UiKit.Button(card.transform, "btn_Yes", "1058", ScreenPalette.Go, new Vector2(320f, 120f));
+        yes.rectTransform.Place(new Vector2(190f, -150f), new Vector2(320f, 120f));
+        var no = UiKit.Button(card.transform, "btn_No", "1059", ScreenPalette.Gray, new Vector2(320f, 120f));
+        no.rectTransform.Place(new Vector2(-190f, -150f), new Vector2(320f, 120f));
+        var panel = root.AddComponent<MaxAskPanel>();
+        panel.btn_Yes = yes;
+        panel.btn_No = no;
+        return root;
+    }
+
+    /// <summary>The frame of a pop-up whose contents come with a later feature: its title and a close button.</summary>
+    public static GameObject Frame(UIPanelType type)
+    {
+        var (root, bg) = UiKit.PanelRoot(type, Backdrop);
+        var card = UiKit.Card(bg.transform, "Card", new Vector2(1100f, 640f), TitleOf(type));
+        var close = UiKit.IconButton(card.transform, "btn_Close", UiSkin.Checkmark, ScreenPalette.Go, 120f);
+        close.rectTransform.Place(new Vector2(0f, -180f), new Vector2(120f, 120f));
+        var frame = root.AddComponent<PanelFrame>();
+        frame.AutoPop = true;
+        frame.btn_Close = close;
+        return root;
+    }
+}

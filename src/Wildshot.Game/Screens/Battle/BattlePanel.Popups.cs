@@ -1,0 +1,108 @@
+using System.Collections;
+using Wildshot.Engine;
+using Wildshot.Engine.UI;
+using Wildshot.Game.Battle;
+using Wildshot.Game.Core;
+
+namespace Wildshot.Game.Screens;
+
+/// <summary>The popups of the hunt: each kill's reward sliding in, each score event, and the ready-and-go banner.</summary>
+public sealed partial class BattlePanel
+{
+    const float PopupStartX = 700f, PopupY = -300f, ScoreY = 469f;
+
+    /// <summary>The kill reward; its parent slides, and the parent's child 1 is the coin.</summary>
+    public Text? pointTxt;
+    public Coroutine? waitPointTxtCR;
+
+    /// <summary>The score popup: a fading group with a text child.</summary>
+    public Image? image_AddScore;
+
+    public GameObject? gameObject_ReadyTween;
+    public GameObject? ready;
+    public GameObject? go;
+
+    RectTransform? PointPopup => pointTxt?.transform.parent as RectTransform;
+
+    /// <summary>The spawner's death callback: a kill's reward slides in.</summary>
+    public void StartKillPopup(int reward)
+    {
+        if (!isActiveAndEnabled) return;
+        if (waitPointTxtCR != null) StopCoroutine(waitPointTxtCR);
+        waitPointTxtCR = StartCoroutine(PointPopupRoutine(reward));
+    }
+
+    IEnumerator PointPopupRoutine(int reward)
+    {
+        var popup = PointPopup;
+        if (popup == null || pointTxt == null) yield break;
+        KillPopupTweens();
+        popup.gameObject.SetActive(true);
+        pointTxt.text = "+" + reward;
+        float a = (pointTxt.text.Length * 33.333332f + 98f) * 0.5f;
+        pointTxt.rectTransform.anchoredPosition = new Vector2(0.8f * a, 0f);
+        if (popup.childCount > 1 && popup.GetChild(1) is RectTransform icon) icon.anchoredPosition = new Vector2(-0.8f * a, 0f);
+        popup.anchoredPosition = new Vector2(PopupStartX, PopupY);
+        popup.DOLocalMoveX(0f, 0.3f).SetEase(Ease.InExpo)
+            .OnComplete(() => AudioManager.Instance.PlaySound(AudioType.获得钱, 1f));
+        yield return new WaitForSeconds(2f);
+        popup.DOLocalMoveX(-PopupStartX, 0.3f).SetEase(Ease.OutExpo);
+        yield return new WaitForSeconds(0.4f);
+        GameManager.Instance.CantMoveScreen = false;
+        popup.gameObject.SetActive(false);
+    }
+
+    void HidePointPopup() => PointPopup?.gameObject.SetActive(false);
+
+    void KillPopupTweens() => PointPopup?.DOKill();
+
+    /// <summary>A score event: its voice, the score added, and "+" and the score flying across the top.</summary>
+    void ShowAddScore(int score)
+    {
+        if (score <= 0) return;
+        AudioManager.Instance.PlaySound(ScoreVoice(score), 1f);
+        GameManager.Instance.NowScore += score;
+        if (image_AddScore == null) return;
+        var label = image_AddScore.transform.GetComponentInChildren<Text>(includeInactive: true);
+        if (label != null) label.text = "+" + score;
+        var group = image_AddScore.GetComponent<CanvasGroup>();
+        if (group != null)
+        {
+            group.DOKill();
+            group.DOFade(1f, 0.2f).OnComplete(() => group.DOFade(0f, 0.2f).SetDelay(0.8f));
+        }
+        var rt = image_AddScore.rectTransform;
+        int x = Screen.width / 2 + 150;
+        rt.DOKill();
+        rt.DOAnchorPos3D(new Vector3(0f, ScoreY, 0f), 0.2f).OnComplete(() =>
+            rt.DOAnchorPos3D(new Vector3(-x, ScoreY, 0f), 0.2f).SetDelay(0.6f).OnComplete(() =>
+                rt.anchoredPosition3D = new Vector3(x, ScoreY, 0f)));
+    }
+
+    /// <summary>The voice of a score: the number itself up to 10, then one of five cheers by tens.</summary>
+    public static AudioType ScoreVoice(int score) => score switch
+    {
+        <= 10 => AudioType.VO_1 + (score - 1),
+        <= 20 => AudioType.VO_g1,
+        <= 30 => AudioType.VO_g2,
+        <= 40 => AudioType.VO_g3,
+        <= 50 => AudioType.VO_g4,
+        _ => AudioType.VO_g5,
+    };
+
+    void PlayBanner()
+    {
+        if (ready == null || go == null) return;
+        var r = ready.transform;
+        var g = go.transform;
+        r.DOKill();
+        g.DOKill();
+        r.localScale = Vector3.Zero;
+        g.localScale = Vector3.Zero;
+        r.DOScale(1f, 1f).OnComplete(() =>
+        {
+            r.localScale = Vector3.Zero;
+            g.DOScale(1f, 1f).OnComplete(() => g.localScale = Vector3.Zero);
+        });
+    }
+}
