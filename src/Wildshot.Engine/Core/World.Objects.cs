@@ -294,18 +294,22 @@ public sealed partial class World
 
     // ---- look-ups ----
 
-    /// <summary>An active object by name, or by a "Root/Child/…" path.</summary>
+    /// <summary>
+    /// An active object by name, or by a path "A/B/…" whose first name may be any object's (a leading
+    /// "/" asks for a root), as Unity's look-up does.
+    /// </summary>
     public GameObject? FindByName(string name)
     {
         if (name.Contains('/'))
         {
+            bool rootsOnly = name.StartsWith('/');
             string trimmed = name.TrimStart('/');
             int slash = trimmed.IndexOf('/');
             string first = slash < 0 ? trimmed : trimmed[..slash];
-            foreach (var r in roots)
+            foreach (var go in objects)
             {
-                if (r.gameObject.name != first) continue;
-                var found = slash < 0 ? r : r.Find(trimmed[(slash + 1)..]);
+                if (go.name != first || (rootsOnly && go.transform.parent != null)) continue;
+                var found = slash < 0 ? go.transform : go.transform.Find(trimmed[(slash + 1)..]);
                 if (found != null && found.gameObject.activeInHierarchy) return found.gameObject;
             }
             return null;

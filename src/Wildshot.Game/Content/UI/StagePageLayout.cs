@@ -95,6 +95,9 @@ static class StagePageLayout
 
     static void Carousel(RectTransform page, StagePanel panel, Transform studio)
     {
+        var glow = UiKit.Picture(page, "Stand", ScreenSprites.Glow, new Color(1f, 0.95f, 0.75f, 0.45f));
+        glow.raycastTarget = false;
+        glow.rectTransform.Place(new Vector2(0f, -60f), new Vector2(900f, 420f));
         var models = UiKit.Element(page, "modelContent");
         models.Place(new Vector2(0f, -20f), new Vector2(1120f, 630f));
         panel.modelContent = models;

@@ -46,12 +46,12 @@ static class TopBarLayout
 
         var flag = UiKit.Picture(plate.transform, "image_Country", Flags.All[0], Color.White);
         flag.raycastTarget = false;
-        flag.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(160f, 24f), new Vector2(60f, 40f));
+        flag.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(168f, 24f), new Vector2(54f, 36f));
         shell.image_Country = flag;
         foreach (var sprite in Flags.All) shell.list_County.Add(sprite);
 
         var name = UiKit.Label(plate.transform, "text_PlayerName", "", 40, Color.White, TextAnchor.MiddleLeft);
-        name.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(355f, 24f), new Vector2(370f, 54f));
+        name.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(375f, 24f), new Vector2(330f, 54f));
         name.resizeTextForBestFit = true;
         name.resizeTextMaxSize = 40;
         name.resizeTextMinSize = 24;
@@ -78,7 +78,7 @@ static class TopBarLayout
         coin.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(84f, 84f));
         shell.image_Money = coin;
         var amount = UiKit.Label(pill.transform, "text_Money", "0", 100, Color.White, TextAnchor.MiddleRight, 4f);
-        amount.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-150f, 2f), new Vector2(520f, 120f));
+        amount.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-215f, 2f), new Vector2(520f, 120f));
         amount.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
         shell.text_Money = amount;
         var plus = UiKit.Picture(pill.transform, "Plus", ScreenSprites.Disc, ScreenPalette.Go);

@@ -51,8 +51,8 @@ static class WeaponStudio
             camera.nearClipPlane = 0.1f;
             camera.farClipPlane = 10f;
             camera.enabled = false;
-            float distance = weapon.Type == nameof(WeaponType.Pistol) ? 1.3f : 2.3f;
-            eye.transform.position = stand.transform.position + new Vector3(0f, 0.35f, -distance);
+            float distance = weapon.Type == nameof(WeaponType.Pistol) ? 1.0f : 1.75f;
+            eye.transform.position = stand.transform.position + new Vector3(0f, 0.3f, -distance);
             eye.transform.LookAt(stand.transform.position);
 
             var picture = UiFactory.CreateElement(weapon.prefab_name, modelContent).gameObject.AddComponent<RawImage>();
