@@ -1,0 +1,2 @@
+namespace Wildshot.Game.Sdk;
+static class AdBreakView { public static void Build(AdBreakCard c) { } }
