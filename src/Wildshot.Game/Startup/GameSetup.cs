@@ -1,4 +1,6 @@
 using Wildshot.Engine;
+using Wildshot.Game.Sdk;
+using Wildshot.Game.Telemetry;
 
 namespace Wildshot.Game.Startup;
 
@@ -13,6 +15,8 @@ public static class GameSetup
     // Until the menu exists the start scene is the lit test ground, which proves window, renderer and screenshots.
     static void BuildStartScene(World world)
     {
+        SDKMgr.EnsureStarted();
+        LogServerManager.EnsureStarted();
         var ground = Showcases.Find("ground");
         ground?.Build(world);
     }

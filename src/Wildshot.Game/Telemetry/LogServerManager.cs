@@ -46,6 +46,15 @@ public sealed class LogServerManager : Behaviour
     /// <summary>The event endpoint ("…/event/"), or "" when the server is off or its address is not usable.</summary>
     public string EventUrl { get; private set; } = "";
 
+    /// <summary>Starts the client unless it runs already; it is kept across scene loads, as play time spans them.</summary>
+    public static LogServerManager EnsureStarted()
+    {
+        if (Instance != null) return Instance;
+        var go = new GameObject("LogServerManager");
+        DontDestroyOnLoad(go);
+        return go.AddComponent<LogServerManager>();
+    }
+
     protected override void Awake()
     {
         instance = this;

@@ -12,7 +12,7 @@ public class DesktopAdTests
     static SDKMgr StartGame(SdkTestEnv env)
     {
         ZebDebug.SetLogLevel(DebugLogLevel.Debug);
-        var sdk = SDKMgr.Create();
+        var sdk = SDKMgr.EnsureStarted();
         Assert.Same(sdk, SDKMgr.Instance);
         Assert.True(env.World.StepUntil(() => sdk.ADMgr.Platform != null && sdk.ADMgr.Platform.IsAdLoaded(ZebAdType.Rewarded)
             && sdk.ADMgr.Platform.IsAdLoaded(ZebAdType.Interstitial), 2f));
@@ -98,7 +98,7 @@ public class DesktopAdTests
     public void TheSimulatedPlatformIsChosenBySetting()
     {
         using var env = new SdkTestEnv(adPlatform: "stub");
-        var sdk = SDKMgr.Create();
+        var sdk = SDKMgr.EnsureStarted();
         env.World.StepFrame();
         Assert.IsType<ZebStubAdImpl>(sdk.ADMgr.Platform);
         Assert.Equal("IVDefault", sdk.ADMgr.Platform!.GetDefaultUnit(ZebAdType.Interstitial));

@@ -25,8 +25,8 @@ public sealed class LogServerManagerTests : IDisposable
     LogServerManager Start(string eventServer, double timeoutSeconds = 10)
     {
         env = new SdkTestEnv(eventServer: eventServer);
-        SDKMgr.Create();
-        var log = new GameObject("LogServerManager").AddComponent<LogServerManager>();
+        SDKMgr.EnsureStarted();
+        var log = LogServerManager.EnsureStarted();
         log.Client.Timeout = TimeSpan.FromSeconds(timeoutSeconds);
         env.World.StepFrame();
         Assert.Same(log, LogServerManager.Instance);

@@ -21,8 +21,8 @@ public sealed class SDKMgr : ZebSDKBehaviour
         protected override IReadOnlyList<KeyValuePair<string, string>> OnTrackingGlobalParams() => Global;
     }
 
-    /// <summary>Puts the start-up object in the running scene (the start scene does this once).</summary>
-    public static SDKMgr Create() => new GameObject("SDKMgr").AddComponent<SDKMgr>();
+    /// <summary>Starts the layer unless it runs already (the start scene calls this each time it loads).</summary>
+    public static SDKMgr EnsureStarted() => Instance ?? new GameObject("SDKMgr").AddComponent<SDKMgr>();
 
     protected override void Awake()
     {
