@@ -1,4 +1,6 @@
 using Wildshot.Engine;
+using Wildshot.Engine.UI;
+using Wildshot.Game.Content.Sounds;
 using Wildshot.Game.Sdk;
 using Wildshot.Game.Telemetry;
 
@@ -9,6 +11,8 @@ public static class GameSetup
 {
     public static void Configure(World world)
     {
+        SoundLibrary.RegisterAll(world.Assets);
+        CombatTextSystem.RegisterTemplates(world.Assets);
         world.Scenes.Registry.Register(0, "Start", () => BuildStartScene(world));
     }
 
