@@ -16,21 +16,24 @@ public sealed class AdBreakCard : Behaviour
 
     Events? events;
     bool closed;
+    AdBreakView view = null!;
 
     public ZebAdType AdType { get; private set; }
     public float Remaining { get; private set; }
     public bool CanSkip => AdType == ZebAdType.Interstitial;
+    public AdBreakView View => view;
 
     /// <summary>Puts a card on screen; it reports its start at once.</summary>
     public static AdBreakCard Open(ZebAdType type, Events events)
     {
-        var go = new GameObject("AdBreak");
+        var go = SdkTemplates.Instantiate(SdkTemplates.AdBreak);
         DontDestroyOnLoad(go);
         var card = go.AddComponent<AdBreakCard>();
         card.AdType = type;
         card.Remaining = Seconds;
         card.events = events;
-        AdBreakView.Build(card);
+        card.view = go.GetComponent<AdBreakView>()!;
+        card.view.Bind(card);
         events.Started();
         return card;
     }
@@ -44,6 +47,7 @@ public sealed class AdBreakCard : Behaviour
             return;
         }
         Remaining -= Time.unscaledDeltaTime;
+        view.Refresh(MathF.Max(Remaining, 0f), Seconds);
         if (Remaining > 0f) return;
         Remaining = 0f;
         if (AdType == ZebAdType.Rewarded) events!.Rewarded();
