@@ -59,18 +59,11 @@ public sealed class AdBreakView : Behaviour
         SdkUi.Panel(poster, Cream, false);
         var sky = SdkUi.Rect("Sky", poster, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(1096f, 296f));
         SdkUi.Panel(sky, SkyHigh, false);
-        var glow = SdkUi.Rect("Glow", poster, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(1096f, 140f));
+        var glow = SdkUi.Rect("Glow", poster, new Vector2(0.5f, 0.5f), new Vector2(0f, -26f), new Vector2(1096f, 152f));
         SdkUi.Panel(glow, Sky, false);
-        var sun = SdkUi.Rect("Sun", poster, new Vector2(0.5f, 0.5f), new Vector2(260f, 10f), new Vector2(120f, 120f));
-        SdkUi.Panel(sun, new Color(1f, 0.9f, 0.65f), false);
         var ground = SdkUi.Rect("Treeline", poster, new Vector2(0.5f, 0f), new Vector2(0f, 85f), new Vector2(1096f, 146f));
         SdkUi.Panel(ground, Treeline, false);
-        for (int i = 0; i < 11; i++)
-        {
-            float h = 60f + (i * 37 % 5) * 18f;
-            var tree = SdkUi.Rect("Tree" + i, poster, new Vector2(0f, 0f), new Vector2(60f + i * 98f, 158f + h / 2f), new Vector2(44f, h));
-            SdkUi.Panel(tree, Treeline, false);
-        }
+        for (int i = 0; i < 13; i++) BuildPine(poster, 50f + i * 78f + (i * 29 % 7) * 4f, 158f, 0.8f + (i * 37 % 5) * 0.13f);
         BuildSight(poster, Backdrop);
 
         SdkUi.Label(SdkUi.Rect("Title", back, new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), new Vector2(1400f, 130f)),
@@ -94,6 +87,19 @@ public sealed class AdBreakView : Behaviour
         view.progress = fill;
         view.skip = skip;
         return root;
+    }
+
+    // A pine as three stepped tiers standing on the treeline.
+    static void BuildPine(RectTransform poster, float x, float ground, float scale)
+    {
+        float y = ground;
+        float[] widths = { 70f, 50f, 28f };
+        for (int tier = 0; tier < widths.Length; tier++)
+        {
+            float h = 36f * scale;
+            SdkUi.Panel(SdkUi.Rect("Pine", poster, Vector2.Zero, new Vector2(x, y + h / 2f), new Vector2(widths[tier] * scale, h)), Treeline, false);
+            y += h - 2f;
+        }
     }
 
     // A sight: four bars around a gap and a dot, drawn over the poster's middle.

@@ -17,6 +17,14 @@ public sealed class ToastShowcase : IShowcase
         SdkUi.Label(SdkUi.Stretched("Title", header), "Lucky wheel", 64, new Color(0.98f, 0.95f, 0.86f), TextAnchor.MiddleCenter);
         SdkUi.Button("BtnAd", screen.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(520f, 140f), "Watch video", 50,
             new Color(0.93f, 0.55f, 0.2f));
-        ZebDebugTips.Create().ShowTips(ZebError.From(ZebErrorCode.AdNotReady).GetText(), 60f);
+        screen.AddComponent<TipOnStart>().tips = ZebDebugTips.Create();
+    }
+
+    // The showcase is built before anything runs; the tip goes up once the toast is live.
+    sealed class TipOnStart : Behaviour
+    {
+        public ZebDebugTips tips = null!;
+
+        protected override void Start() => tips.ShowTips(ZebError.From(ZebErrorCode.AdNotReady).GetText(), 60f);
     }
 }
