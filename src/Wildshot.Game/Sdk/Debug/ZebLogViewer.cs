@@ -114,7 +114,7 @@ public sealed class ZebLogViewer : Behaviour
         SdkUi.Label(SdkUi.Rect("Title", sheet, new Vector2(0f, 1f), new Vector2(420f, -60f), new Vector2(700f, 70f)),
             "Debug menu", 44, new Color(1f, 0.8f, 0.4f), TextAnchor.MiddleLeft);
         var menu = SdkUi.Rect("Menu", sheet, new Vector2(0f, 1f), new Vector2(420f, -520f), new Vector2(680f, 800f));
-        var log = SdkUi.Rect("Log", sheet, new Vector2(1f, 0.5f), new Vector2(-620f, -20f), new Vector2(1120f, 920f));
+        var log = SdkUi.Rect("Log", sheet, new Vector2(1f, 0.5f), new Vector2(-590f, -20f), new Vector2(1060f, 920f));
         SdkUi.Panel(log, new Color(0f, 0f, 0f, 0.5f), false);
         var logText = SdkUi.Label(SdkUi.Stretched("Text", log), "", 24, new Color(0.85f, 0.9f, 0.85f), TextAnchor.UpperLeft);
         logText.verticalOverflow = VerticalWrapMode.Truncate;

@@ -23,7 +23,7 @@ public sealed class ZebRuntimeInspector : Behaviour
         for (int i = 0; i < roots.Count; i++)
         {
             var go = roots[i].gameObject;
-            lines.Append(go.activeSelf ? "● " : "○ ").Append(go.name).Append("  (").Append(roots[i].childCount).Append(")\n");
+            lines.Append(go.activeSelf ? "+ " : "- ").Append(go.name).Append("  (").Append(roots[i].childCount).Append(")\n");
         }
         list.text = lines.ToString();
     }
@@ -31,12 +31,12 @@ public sealed class ZebRuntimeInspector : Behaviour
     /// <summary>"ZebRuntimeInspectorCanvas": a panel at the right with the object list.</summary>
     internal static GameObject BuildTemplate()
     {
-        var root = SdkUi.Canvas(SdkTemplates.Inspector, 960);
-        var panel = SdkUi.Rect("Panel", root.transform, new Vector2(1f, 0.5f), new Vector2(-330f, 0f), new Vector2(620f, 980f));
+        var root = SdkUi.Canvas(SdkTemplates.Inspector, 980);
+        var panel = SdkUi.Rect("Panel", root.transform, new Vector2(1f, 0.5f), new Vector2(-330f, -50f), new Vector2(620f, 900f));
         SdkUi.Panel(panel, new Color(0.05f, 0.06f, 0.08f, 0.88f), true);
         SdkUi.Label(SdkUi.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(580f, 60f)),
             ZebDebugView.InspectorName, 34, new Color(1f, 0.8f, 0.4f), TextAnchor.MiddleLeft);
-        var body = SdkUi.Rect("List", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(580f, 880f));
+        var body = SdkUi.Rect("List", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(580f, 780f));
         var text = SdkUi.Label(body, "", 26, Color.White, TextAnchor.UpperLeft);
         text.verticalOverflow = VerticalWrapMode.Truncate;
         root.AddComponent<ZebRuntimeInspector>().list = text;
