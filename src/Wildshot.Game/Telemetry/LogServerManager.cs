@@ -121,7 +121,11 @@ public sealed class LogServerManager : Behaviour
     public void AdjustEvent(string id, IReadOnlyList<KeyValuePair<string, string>> pairs)
     {
         var sdk = SDKMgr.Instance;
-        if (sdk == null) return;
+        if (sdk == null)
+        {
+            ZebDebug.Log("LogServerManager: no SDK layer, event dropped:", id);
+            return;
+        }
         var all = new List<KeyValuePair<string, string>>(pairs) { Pair("g_total_coin", Num(GameRecord.Money)) };
         sdk.EventMgr.TrackEvent(id, all);
     }
