@@ -52,7 +52,7 @@ public sealed class AdBreakView : Behaviour
         SdkUi.Panel(back, Backdrop, true);
 
         var pill = SdkUi.Rect("Badge", back, new Vector2(0f, 1f), new Vector2(150f, -70f), new Vector2(220f, 64f));
-        SdkUi.Panel(pill, Accent, false);
+        SdkUi.Panel(pill, Accent, false, rounded: true);
         SdkUi.Label(SdkUi.Stretched("Text", pill), "AD BREAK", 30, Backdrop, TextAnchor.MiddleCenter);
 
         var poster = SdkUi.Rect("Poster", back, new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(1120f, 520f));

@@ -60,7 +60,7 @@ public sealed class ZebDebugTips : Behaviour
     {
         var root = SdkUi.Canvas(SdkTemplates.Tips, 1000);
         var panel = SdkUi.Rect("Panel", root.transform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(600f, 96f));
-        SdkUi.Panel(panel, new Color(0.08f, 0.09f, 0.08f, 0.86f), false);
+        SdkUi.Panel(panel, new Color(0.08f, 0.09f, 0.08f, 0.86f), false, rounded: true);
         var group = panel.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         group.interactable = false;

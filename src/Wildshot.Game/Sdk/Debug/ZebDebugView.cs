@@ -73,13 +73,15 @@ public sealed class ZebDebugView : Behaviour, IBeginDragHandler, IDragHandler
     Vector3 PointerInParent(Vector2 screen) =>
         transform.parent is { } p ? p.InverseTransformPoint(new Vector3(screen, 0f)) : new Vector3(screen, 0f);
 
-    /// <summary>"ZebDebugViewCanvas": a small round-cornered "DEBUG" button at the left edge.</summary>
+    /// <summary>"ZebDebugViewCanvas": a round "DEBUG" button at the left edge.</summary>
     internal static GameObject BuildTemplate()
     {
         var root = SdkUi.Canvas(SdkTemplates.DebugView, 950);
         var button = SdkUi.Button("BtnDebug", root.transform, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(130f, 130f),
             "DEBUG", 28, new Color(0.85f, 0.35f, 0.12f, 0.9f));
-        button.gameObject.GetComponent<Image>()!.raycastTarget = true;
+        var face = button.gameObject.GetComponent<Image>()!;
+        face.sprite = UiSkin.Circle;
+        face.type = Image.Type.Simple;
         return root;
     }
 }

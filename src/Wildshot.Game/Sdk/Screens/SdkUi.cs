@@ -3,43 +3,32 @@ using Wildshot.Engine.UI;
 
 namespace Wildshot.Game.Sdk;
 
-/// <summary>Small builders for the layer's own screens: canvases, panels, labels and buttons.</summary>
+/// <summary>The layer's screens in the house look: canvases, placed elements, panels, labels and buttons.</summary>
 internal static class SdkUi
 {
-    public static GameObject Canvas(string name, int sortingOrder)
-    {
-        var go = new GameObject(name, new RectTransform());
-        go.AddComponent<Canvas>().sortingOrder = sortingOrder;
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(1920f, 1080f);
-        scaler.matchWidthOrHeight = 1f;
-        return go;
-    }
+    public static GameObject Canvas(string name, int sortingOrder) => UiFactory.CreateCanvas(name, sortingOrder).gameObject;
 
-    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name, new RectTransform());
-        var rt = (RectTransform)go.transform;
-        rt.SetParent(parent, false);
-        rt.anchorMin = rt.anchorMax = anchor;
-        rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        return rt;
-    }
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiFactory.CreateElement(name, parent).Place(anchor, position, size);
 
     public static RectTransform Stretched(string name, Transform parent)
     {
-        var rt = Rect(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var rt = UiFactory.CreateElement(name, parent);
         rt.Stretch();
         return rt;
     }
 
-    public static Image Panel(RectTransform rt, Color color, bool catchesTouches)
+    /// <summary>A flat colour, or a rounded shape when asked; only panels that catch touches stop them.</summary>
+    public static Image Panel(RectTransform rt, Color color, bool catchesTouches, bool rounded = false)
     {
         var image = rt.gameObject.AddComponent<Image>();
         image.color = color;
         image.raycastTarget = catchesTouches;
+        if (rounded)
+        {
+            image.sprite = UiSkin.Rounded;
+            image.type = Image.Type.Sliced;
+        }
         return image;
     }
 
@@ -54,13 +43,11 @@ internal static class SdkUi
         return label;
     }
 
-    /// <summary>A coloured button with a centred label.</summary>
+    /// <summary>A raised button with its label child "Text".</summary>
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, int fontSize, Color color)
     {
-        var rt = Rect(name, parent, anchor, position, size);
-        Panel(rt, color, true);
-        var button = rt.gameObject.AddComponent<Button>();
-        Label(Stretched("Text", rt), text, fontSize, Color.White, TextAnchor.MiddleCenter);
+        var button = UiFactory.CreateButton(parent, name, text, color, size, fontSize);
+        button.rectTransform.Place(anchor, position, size);
         return button;
     }
 }
