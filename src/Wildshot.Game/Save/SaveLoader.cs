@@ -126,9 +126,20 @@ public static class SaveLoader
     static bool IsUnreadable(Exception e) =>
         e is JsonException or FormatException or CryptographicException or InvalidDataException or NotSupportedException;
 
-    /// <summary>Parallel lists that do not pair up (a damaged file) are cut to their pairs, repeated or unknown keys dropped.</summary>
+    /// <summary>
+    /// Damage that reads as valid JSON is mended: parallel lists that do not pair up are cut to
+    /// their pairs with repeated or unknown keys dropped, and volumes too large for a float (which
+    /// could never be written again) return to full.
+    /// </summary>
     static void Mend(SaveData record)
     {
+        if (!float.IsFinite(record.BgmVolume) || !float.IsFinite(record.EffectVolume) || !float.IsFinite(record.SensitivityVolume))
+        {
+            Log.Warning("The save file's volumes were out of range; they are back at full");
+            if (!float.IsFinite(record.BgmVolume)) record.BgmVolume = 1f;
+            if (!float.IsFinite(record.EffectVolume)) record.EffectVolume = 1f;
+            if (!float.IsFinite(record.SensitivityVolume)) record.SensitivityVolume = 1f;
+        }
         Report("trophies", MendPairs(record.list_TrophyGet_levelid, record.list_TrophyGet_bool, _ => true));
         Report("level stars", MendPairs(record.list_LevelStarCount_levelid, record.list_LevelStarCount_count, _ => true));
         Report("trophy timers", MendPairs(record.list_trophytime_id, record.list_trophytime_time, _ => true));

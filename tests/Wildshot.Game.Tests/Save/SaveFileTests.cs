@@ -194,6 +194,16 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void AVolumeTooLargeForAFloatIsMendedSoTheRecordCanBeSavedAgain()
+    {
+        using var f = new SaveFolder();
+        f.WriteSave(IOHelper.ToJson(Sample()).Replace("\"BgmVolume\":1", "\"BgmVolume\":1e40"));
+        var loaded = SaveLoader.Load(f.SaveFile);
+        Assert.Equal((1f, 1234), (loaded.BgmVolume, loaded.Money));
+        IOHelper.SetData(f.SaveFile, loaded);
+    }
+
+    [Fact]
     public void AWriteThatCannotFinishLeavesTheOldFileWhole()
     {
         using var f = new SaveFolder();
