@@ -1,4 +1,5 @@
 using Wildshot.Engine;
+using Wildshot.Game.Content.Sounds;
 
 namespace Wildshot.Game.Startup;
 
@@ -7,6 +8,7 @@ public static class GameSetup
 {
     public static void Configure(World world)
     {
+        SoundLibrary.RegisterAll(world.Assets);
         world.Scenes.Registry.Register(0, "Start", () => BuildStartScene(world));
     }
 
