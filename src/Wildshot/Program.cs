@@ -1,6 +1,8 @@
 using Wildshot;
 using Wildshot.Engine;
 using Wildshot.Engine.Platform;
+using Wildshot.Game.Core;
+using Wildshot.Game.Data;
 using Wildshot.Game.Startup;
 
 CommandLine options;
@@ -55,6 +57,16 @@ namespace Wildshot
                 }
                 else
                 {
+                    // A broken setting or data table stops here with one message naming file, line and column.
+                    try
+                    {
+                        StartupData.Load();
+                    }
+                    catch (Exception e) when (e is DataTableException or SettingsException)
+                    {
+                        Log.Error(e.Message);
+                        return 3;
+                    }
                     GameSetup.Configure(world);
                     int scene = options.Scene ?? 0;
                     if (!world.Scenes.Registry.TryGet(scene, out _, out _))
