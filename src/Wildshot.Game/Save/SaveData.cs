@@ -12,7 +12,7 @@ namespace Wildshot.Game.Save;
 /// first use; screens read and change it directly. Money, Awardnum, PlayerName, Country and
 /// NowRank announce real changes by property name. Stored member names are the JSON names.
 /// </summary>
-public sealed class SaveData : INotifyPropertyChanged
+public sealed class SaveData : INotifyPropertyChanged, IAudioSettings
 {
     static SaveData? instance;
 
@@ -73,7 +73,14 @@ public sealed class SaveData : INotifyPropertyChanged
     public event PropertyChangedEventHandler? PropertyChanged;
 
     /// <summary>The record of this run, read from the save file on first use.</summary>
-    public static SaveData Instance => instance ??= SaveLoader.Load(GameDefines.SAVEDATA_FILENAME);
+    public static SaveData Instance
+    {
+        get
+        {
+            if (instance == null) Use(SaveLoader.Load(GameDefines.SAVEDATA_FILENAME));
+            return instance!;
+        }
+    }
 
     /// <summary>True once the record of this run exists (reading Instance would load it).</summary>
     public static bool HasInstance => instance != null;
@@ -156,12 +163,16 @@ public sealed class SaveData : INotifyPropertyChanged
             gotDailyFreeGift = new DateTime(2020, 1, 1, 0, 0, 0),
         };
         record.FillMissingCollections();
-        instance = record;
+        Use(record);
         return record;
     }
 
-    /// <summary>Makes a record the one of this run (the loader, after reading or converting).</summary>
-    internal static void Use(SaveData record) => instance = record;
+    /// <summary>Makes a record the one of this run; the audio manager's sound settings live in it from then on.</summary>
+    internal static void Use(SaveData record)
+    {
+        instance = record;
+        AudioSettings.Current = record;
+    }
 
     /// <summary>Collections a file did not hold become empty, so no reader meets a missing list.</summary>
     internal void FillMissingCollections()

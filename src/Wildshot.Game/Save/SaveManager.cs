@@ -27,7 +27,11 @@ public sealed class SaveManager : Behaviour
     protected override void OnApplicationQuit() => Save();
 
     /// <summary>Writes the record of this run to the save file, unless saving is switched off. Write errors reach the caller.</summary>
-    public static void Save() => SaveRecord(GameDefines.SAVEDATA_FILENAME, SaveData.Instance);
+    public static void Save()
+    {
+        if (donsave) return;
+        IOHelper.SetData(GameDefines.SAVEDATA_FILENAME, SaveData.Instance);
+    }
 
     /// <summary>
     /// Saves at once after a level won, a purchase or a reward, so a crash or a killed process

@@ -15,6 +15,7 @@ public class SaveDataTests
             GameRandom.Seed(seed);
             var record = SaveData.GetDefaultSaveData();
             Assert.Same(record, SaveData.Instance);
+            Assert.Same(record, Wildshot.Game.Core.AudioSettings.Current);
             var m = Regex.Match(record.PlayerName, "^Player(1[5-9][0-9]{4})$");
             Assert.True(m.Success, record.PlayerName);
             Assert.Equal(int.Parse(m.Groups[1].Value), record.NowRank);
