@@ -88,11 +88,17 @@ public sealed partial class World
     {
         if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
         var created = new T { World = this };
-        systemsByType[typeof(T)] = created;
+        AddSystem(created);
+        return created;
+    }
+
+    // Kept apart from GetSystem so the look-up path creates no closure.
+    void AddSystem(WorldSystem created)
+    {
+        systemsByType[created.GetType()] = created;
         int at = systems.FindIndex(x => x.Order > created.Order);
         if (at < 0) systems.Add(created);
         else systems.Insert(at, created);
-        return created;
     }
 
     public bool TryGetSystem<T>(out T system) where T : WorldSystem
