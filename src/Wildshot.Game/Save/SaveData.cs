@@ -82,9 +82,6 @@ public sealed class SaveData : INotifyPropertyChanged, IAudioSettings
         }
     }
 
-    /// <summary>True once the record of this run exists (reading Instance would load it).</summary>
-    public static bool HasInstance => instance != null;
-
     [JsonIgnore]
     public int Money
     {
