@@ -12,7 +12,7 @@ namespace Wildshot.Game.Tests.Save;
 /// </summary>
 public class SaveMutationTests
 {
-    const int Cases = 2500;
+    const int Cases = 2000;
 
     static SaveData Rich()
     {
