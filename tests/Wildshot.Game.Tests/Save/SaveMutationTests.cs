@@ -65,13 +65,14 @@ public class SaveMutationTests
         return Encoding.UTF8.GetBytes(mutated);
     }
 
-    // Swaps the value after a random member name for another JSON value.
+    // Swaps the value of a random member (any member equally likely) for another JSON value.
     static void ReplaceValue(Random random, StringBuilder sb)
     {
         string s = sb.ToString();
-        int colon = s.IndexOf("\":", random.Next(s.Length), StringComparison.Ordinal);
-        if (colon < 0) return;
-        int start = colon + 2, end = start, depth = 0;
+        var colons = new List<int>();
+        for (int i = s.IndexOf("\":", StringComparison.Ordinal); i >= 0; i = s.IndexOf("\":", i + 2, StringComparison.Ordinal)) colons.Add(i);
+        if (colons.Count == 0) return;
+        int start = colons[random.Next(colons.Count)] + 2, end = start, depth = 0;
         while (end < s.Length && (depth > 0 || (s[end] != ',' && s[end] != '}')))
         {
             if (s[end] is '[' or '{') depth++;
@@ -147,7 +148,7 @@ public class SaveMutationTests
                 {
                     outcome = f.Saw("更新旧的数据格式2") ? "converted" : "kept";
                     if (valid != null)
-                        Assert.Equal((valid.money, valid.playerName, valid.nowRank), (record.money, record.playerName, record.nowRank));
+                        Assert.Equal((valid.money, valid.playerName ?? "", valid.nowRank), (record.money, record.playerName, record.nowRank));
                     if (outcome == "kept") Assert.Equal(input, File.ReadAllBytes(f.SaveFile));
                 }
                 // Whatever happened, the file on disk now reads back without being set aside again.
