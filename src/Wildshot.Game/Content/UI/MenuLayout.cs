@@ -1,5 +1,6 @@
 using Wildshot.Engine;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Animals;
 using Wildshot.Game.Core;
 using Wildshot.Game.Screens;
 
@@ -30,6 +31,7 @@ public static class MenuLayout
         var root = new GameObject(world, RootName);
         world.DontDestroyOnLoad(root);
         root.AddComponent<UIManager>();
+        root.AddComponent<DesktopBackKey>();
         var studio = new GameObject(world, "WeaponStudio");
         studio.transform.SetParent(root.transform, false);
 
@@ -40,9 +42,12 @@ public static class MenuLayout
 
         var pages = UiKit.Stretched(bg, "Pages");
         foreach (var (type, title) in FramePages)
-            shell.list_HomePanel.Add(type == UIPanelType.StagePanel
-                ? StagePage(pages, studio.transform)
-                : PageFrameLayout.Build(pages, type, title));
+            shell.list_HomePanel.Add(type switch
+            {
+                UIPanelType.StagePanel => StagePage(pages, studio.transform),
+                UIPanelType.HookPanel when world.Assets.IsRegistered(GalleryPath) => GalleryPage(world, pages, root.transform),
+                _ => PageFrameLayout.Build(pages, type, title),
+            });
         TopBarLayout.Build(bg, shell);
         TabBarLayout.Build(bg, shell);
         UIEventListener.GET(shell.btn_Hook!.gameObject).OnClick += _ => shell.btn_HookClick();
@@ -53,6 +58,20 @@ public static class MenuLayout
         Spinner(bg);
         BlackFade(bg, shell);
         return shell;
+    }
+
+    const string GalleryPath = "Prefabs/UI/" + nameof(UIPanelType.HookPanel);
+
+    /// <summary>The animal gallery: the page is the panel's backdrop; its display models are kept with the menu.</summary>
+    static GameObject GalleryPage(World world, RectTransform pages, Transform keep)
+    {
+        var gallery = Resources.Load<Template>(GalleryPath)!.Instantiate(pages);
+        var panel = gallery.GetComponent<HookPanel>();
+        var display = panel?.EnemyPrefabDisplay?.root;
+        if (display != null && display != gallery.transform) display.SetParent(keep, true);
+        var page = gallery.transform.GetChild(0).gameObject;
+        page.SetActive(false);
+        return page;
     }
 
     static GameObject StagePage(RectTransform pages, Transform studio)
@@ -97,8 +116,8 @@ public static class MenuLayout
     {
         var effects = UiKit.Stretched(bg, "AddMoneyPanel");
         shell.tr_AddMoneyPanel = effects;
-        shell.item_AddMoneyTween = world.Assets.Load<Template>(ScreenEffects.CoinBurstPath);
-        shell.item_AddXXTween = world.Assets.Load<Template>(ScreenEffects.StarFlightPath);
+        shell.item_AddMoneyTween = Resources.Load<Template>(ScreenEffects.CoinBurstPath);
+        shell.item_AddXXTween = Resources.Load<Template>(ScreenEffects.StarFlightPath);
 
         var glow = ScreenEffects.StarLight(260f);
         glow.name = "Guang";

@@ -51,7 +51,7 @@ public sealed partial class BattlePanel : UIBase
         hasreceivecanfree = false;
         EventCenter.AddListener<int>(EventTypeEnum.AddScore, ShowAddScore);
         EventCenter.AddListener<int, int>(EventTypeEnum.Text_BulletNumByString, Text_BulletNumByString);
-        if (btn_Back != null) UIEventListener.GET(btn_Back.gameObject).OnClick += _ => BackClick();
+        if (btn_Back != null) UIEventListener.GET(btn_Back.gameObject).OnClick += _ => btn_BackClick();
         _list_exp_temp.Clear();
         foreach (var image in list_ExpImage) _list_exp_temp.Add(image.transform.position);
     }
@@ -180,7 +180,8 @@ public sealed partial class BattlePanel : UIBase
     /// <summary>The end of the camera fall after an attack: back to the menu.</summary>
     public void HitAttackExit() => GameManager.Instance.FailBackToMain();
 
-    void BackClick()
+    /// <summary>Gives up the hunt: back to the menu, the level reloaded.</summary>
+    public void btn_BackClick()
     {
         AudioManager.Instance.PlaySound(AudioType.按钮点击, 1f);
         UIManager.Instance.PopPanel(gameObject.name);
