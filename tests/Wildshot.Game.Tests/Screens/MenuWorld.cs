@@ -3,6 +3,7 @@ using Wildshot.Engine.Platform;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Battle;
 using Wildshot.Game.Content.UI;
+using Wildshot.Game.Content.Weapons;
 using Wildshot.Game.Core;
 using Wildshot.Game.Save;
 using Wildshot.Game.Screens;
@@ -41,6 +42,10 @@ public sealed class MenuWorld : IDisposable
         var save = SaveData.GetDefaultSaveData();
         save.SetCompleteLevel(completeLevel);
         prepare?.Invoke(save);
+        // On disk before the save manager wakes, so that it keeps this record instead of making a first-start one.
+        IOHelper.CreateDirectory(GameDefines.SAVEDATA_DIRECTORY);
+        IOHelper.SetData(GameDefines.SAVEDATA_FILENAME, save);
+        WeaponRigs.Register(World.Assets);
         UiTemplates.Register(World);
         UiTemplates.RegisterMissingFrames(World.Assets);
         World.Scenes.Registry.Register(0, "Start", BuildStart);
@@ -55,6 +60,7 @@ public sealed class MenuWorld : IDisposable
 
     void BuildStart()
     {
+        new GameObject("SaveManager").AddComponent<SaveManager>();
         var kept = new GameObject("GameManager");
         kept.AddComponent<GameManager>();
         World.DontDestroyOnLoad(kept);
@@ -98,8 +104,8 @@ public sealed class MenuWorld : IDisposable
         Test.StepFrame();
     }
 
-    /// <summary>Drags the pointer from one point to another over some frames, then lets go.</summary>
-    public void Drag(Vector2 from, Vector2 to, int frames = 12)
+    /// <summary>Drags the pointer from one point to another over some frames, holds it still, then lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 12, int hold = 0)
     {
         Input.Press(from);
         Test.StepFrame();
@@ -108,9 +114,20 @@ public sealed class MenuWorld : IDisposable
             Input.MovePointer(Vector2.Lerp(from, to, i / (float)frames));
             Test.StepFrame();
         }
+        Test.StepFrames(hold);
         Input.Release();
         Test.StepFrame();
     }
+
+    /// <summary>Presses Play and waits until the banner is done and the magazine is filled.</summary>
+    public BattlePanel StartHunt()
+    {
+        Stage.btn_PlayClick();
+        Test.StepSeconds(2.2f);
+        return BattlePanel.instance!;
+    }
+
+    public string? TopName => Top?.gameObject.name;
 
     public void Dispose()
     {
