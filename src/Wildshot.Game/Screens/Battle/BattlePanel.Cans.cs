@@ -31,10 +31,13 @@ public sealed partial class BattlePanel
         }
     }
 
+    /// <summary>The can offer stands outside the panel stack: it closes itself that way too.</summary>
     static void OpenCanPanel(int mode)
     {
-        UIManager.Instance.PushPanel(UIPanelType.CanPanel);
-        (UIManager.Instance.GetPanel(UIPanelType.CanPanel) as CanPanel)?.InitMode(mode);
+        var panels = UIManager.Instance;
+        var offer = panels.GetUIAnyWay(UIPanelType.CanPanel);
+        panels.OpenPanelAnyway(offer);
+        (offer as CanPanel)?.InitMode(mode);
     }
 
     /// <summary>Lays the buttons out for the cans held, in the order they are stored, and hides the others.</summary>
