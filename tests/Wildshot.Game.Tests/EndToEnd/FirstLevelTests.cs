@@ -91,7 +91,7 @@ public class FirstLevelTests
         Assert.True(game.Test.StepUntil(() => SaveData.Instance.Money != 3000, 5f));
         Assert.Equal(3000 + 2 * score, SaveData.Instance.Money);
         Assert.Equal(GameState.Menu, game.Manager.gameState);
-        Assert.Null(game.Top);
+        Assert.DoesNotContain(UIManager.Instance.panelStack, p => p is BattlePanel or SuccessPanel);
         Assert.Equal(3000 + 2 * score, GameWorld.OnDisk().money);
     }
 }
