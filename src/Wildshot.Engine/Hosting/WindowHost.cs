@@ -22,6 +22,8 @@ public sealed class WindowHost : EngineHost
         Raylib.InitWindow(width, height, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         world.SetInputSource(new RaylibInput());
+        world.AddRenderer(new SceneRenderer());
+        world.SetService(RaylibAudioDevice.OpenOrSilent());
         UpdateScreenSize();
         lastFrame = clock.Elapsed.TotalSeconds;
     }
@@ -90,6 +92,7 @@ public sealed class WindowHost : EngineHost
 
     public override void Dispose()
     {
+        World.GetService<IAudioDevice>()?.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }
