@@ -3,7 +3,7 @@ namespace Wildshot.Engine;
 /// <summary>
 /// The window's 3D renderer (order 0): every enabled camera in depth order, those with a target texture
 /// first; for each the sky, opaque renderers front to back, blended ones back to front, billboards and
-/// lines. It touches the GPU only when it draws, so only worlds with a window should have one.
+/// lines, particles included. It touches the GPU only when it draws, so only worlds with a window should have one.
 /// </summary>
 public sealed class SceneRenderer : IRenderer
 {
@@ -16,6 +16,7 @@ public sealed class SceneRenderer : IRenderer
     public void Render(World world)
     {
         pass ??= new ScenePass();
+        ParticleBillboards.Queue(world);
         pass.Render(world);
     }
 }

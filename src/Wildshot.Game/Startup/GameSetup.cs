@@ -1,5 +1,8 @@
 using Wildshot.Engine;
+using Wildshot.Engine.UI;
 using Wildshot.Game.Content.Sounds;
+using Wildshot.Game.Sdk;
+using Wildshot.Game.Telemetry;
 
 namespace Wildshot.Game.Startup;
 
@@ -9,12 +12,15 @@ public static class GameSetup
     public static void Configure(World world)
     {
         SoundLibrary.RegisterAll(world.Assets);
+        CombatTextSystem.RegisterTemplates(world.Assets);
         world.Scenes.Registry.Register(0, "Start", () => BuildStartScene(world));
     }
 
     // Until the menu exists the start scene is the lit test ground, which proves window, renderer and screenshots.
     static void BuildStartScene(World world)
     {
+        SDKMgr.EnsureStarted();
+        LogServerManager.EnsureStarted();
         var ground = Showcases.Find("ground");
         ground?.Build(world);
     }
