@@ -90,6 +90,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, INotifyPr
     {
         MyData.InitMyData();
         PlayTimes = 1;
+        gameObject.World.SetService<IBattleContext>(new HuntContext(this));
     }
 
     protected override void Start()

@@ -1,6 +1,8 @@
+using System.Globalization;
 using Wildshot.Engine;
 using Wildshot.Game.Animals;
 using Wildshot.Game.Core;
+using Wildshot.Game.Telemetry;
 
 namespace Wildshot.Game.Battle;
 
@@ -124,7 +126,7 @@ public sealed partial class WaveManager : Behaviour
         var manager = GameManager.Instance;
         if (manager.gameState == GameState.Die) return;
         GameManager.Screens?.StopOtherPop();
-        World.Current.GetService<IBattleReports>()?.LogMissionPassEvent(manager.nowLevel.ToString(), 0);
+        LogServerManager.Instance?.LogMissionPassEvent(manager.nowLevel.ToString(CultureInfo.InvariantCulture), 0);
         manager.gameState = GameState.Die;
         manager.GameExit();
     }

@@ -1,6 +1,7 @@
 using Wildshot.Engine;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Content.Sounds;
+using Wildshot.Game.Content.Weapons;
 using Wildshot.Game.Sdk;
 using Wildshot.Game.Telemetry;
 
@@ -13,6 +14,7 @@ public static class GameSetup
     {
         SoundLibrary.RegisterAll(world.Assets);
         CombatTextSystem.RegisterTemplates(world.Assets);
+        WeaponRigs.Register(world.Assets);
         world.Scenes.Registry.Register(0, "Start", () => BuildStartScene(world));
     }
 
