@@ -3,6 +3,7 @@ using Wildshot.Engine;
 using Wildshot.Engine.Platform;
 using Wildshot.Game.Battle;
 using Wildshot.Game.Core;
+using Wildshot.Game.Data;
 
 namespace Wildshot.Game.Weapons;
 

@@ -1,6 +1,7 @@
 using Wildshot.Engine;
 using Wildshot.Game.Animals;
 using Wildshot.Game.Battle;
+using Wildshot.Game.Data;
 
 namespace Wildshot.Game.Weapons;
 

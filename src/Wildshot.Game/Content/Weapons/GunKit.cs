@@ -26,14 +26,14 @@ public sealed class GunKit
     }
 
     /// <summary>A tube along +Z from z0 to z1, centred on (x, y).</summary>
-    public void Tube(float x, float y, float z0, float z1, float radius, int segments, Color color) =>
-        Cone(x, y, z0, z1, radius, radius, segments, color);
+    public void Tube(float x, float y, float z0, float z1, float radius, int segments, Color color, bool capped = true) =>
+        Cone(x, y, z0, z1, radius, radius, segments, color, capped);
 
-    /// <summary>A tapering tube along +Z from radius r0 at z0 to r1 at z1.</summary>
-    public void Cone(float x, float y, float z0, float z1, float r0, float r1, int segments, Color color)
+    /// <summary>A tapering tube along +Z from radius r0 at z0 to r1 at z1; an open one has no end discs.</summary>
+    public void Cone(float x, float y, float z0, float z1, float r0, float r1, int segments, Color color, bool capped = true)
     {
         Builder.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(x, y, z0);
-        Builder.AddFrustum(Vector3.Zero, r0, r1, z1 - z0, segments, color);
+        Builder.AddFrustum(Vector3.Zero, r0, r1, z1 - z0, segments, color, capped, capped);
         Builder.Transform = Matrix4x4.Identity;
     }
 

@@ -77,8 +77,10 @@ public static class RifleModel
         var tube = p.MetalDark;
         float length = d.ScopeLength, r = d.ObjectiveRadius;
         float objective = length - 0.1f;
-        k.Tube(0f, 0f, -0.008f, 0.002f, 0.0235f, 18, WeaponPalette.Rubber);
-        k.Cone(0f, 0f, -0.002f, 0.05f, 0.0225f, 0.0165f, 18, tube);
+        // Open at the back: the lens sits inside the eyepiece.
+        k.Tube(0f, 0f, -0.008f, 0.002f, 0.0235f, 18, WeaponPalette.Rubber, capped: false);
+        k.Cone(0f, 0f, -0.002f, 0.05f, 0.0225f, 0.0165f, 18, tube, capped: false);
+        k.Tube(0f, 0f, 0.04f, 0.05f, 0.0166f, 18, WeaponPalette.Rubber);
         k.Tube(0f, 0f, 0.05f, objective, 0.0155f, 16, tube);
         float turret = 0.05f + (objective - 0.05f) * 0.45f;
         k.Tube(0f, 0f, turret - 0.022f, turret + 0.022f, 0.0175f, 16, tube);

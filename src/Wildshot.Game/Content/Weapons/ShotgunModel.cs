@@ -38,7 +38,7 @@ public static class ShotgunModel
             ? WeaponModel.Part("Support", action, null, new Vector3(0f, -0.006f, 0f)).transform
             : WeaponModel.Part("Support", root, null, new Vector3(0f, Bore - 0.03f, 0.33f)).transform;
         WeaponModel.Part("LeftHand", support, WeaponMeshes.Get(d.PrefabName + "/left", () => HandsModel.LeftHand(p, 0.048f)), Vector3.Zero);
-        WeaponModel.Part("RightHand", root, WeaponMeshes.Get(d.PrefabName + "/right", () => HandsModel.RightHand(p, 24f)), new Vector3(0f, -0.085f, -0.035f));
+        WeaponModel.Part("RightHand", root, WeaponMeshes.Get(d.PrefabName + "/right", () => HandsModel.RightHand(p, 24f)), new Vector3(0f, -0.095f, -0.035f));
 
         // The bead and the muzzles go with the barrels.
         var barrelHolder = twin ? action : root;
@@ -64,8 +64,8 @@ public static class ShotgunModel
         float end = BarrelStart + d.BarrelLength;
         // Receiver with its ejection port, trigger and guard.
         var receiver = twin ? WeaponPalette.Steel : p.Metal;
-        k.Box(new Vector3(0f, -0.036f, 0.065f), new Vector3(0.042f, 0.06f, 0.17f), receiver);
-        k.Box(new Vector3(0f, -0.008f, 0.065f), new Vector3(0.036f, 0.006f, 0.16f), twin ? WeaponPalette.Steel : p.MetalDark);
+        k.Box(new Vector3(0f, -0.042f, 0.065f), new Vector3(0.04f, 0.058f, 0.17f), receiver);
+        k.Box(new Vector3(0f, -0.0115f, 0.065f), new Vector3(0.03f, 0.004f, 0.16f), twin ? WeaponPalette.Steel : p.MetalDark);
         if (!twin) k.Box(new Vector3(0.0215f, -0.028f, 0.075f), new Vector3(0.002f, 0.02f, 0.06f), WeaponPalette.Rubber);
         else
         {
@@ -95,11 +95,11 @@ public static class ShotgunModel
         }
         else k.Box(new Vector3(0f, Bore - 0.03f, 0.28f), new Vector3(0.05f, 0.03f, 0.2f), p.Stock);
         // Grip, butt and pad.
-        k.TiltedBox(new Vector3(0f, -0.088f, -0.03f), new Vector3(0.036f, 0.07f, 0.05f), 24f, p.Stock);
-        k.Box(new Vector3(0f, -0.05f, -0.06f), new Vector3(0.04f, 0.046f, 0.1f), p.Stock);
-        k.TiltedBox(new Vector3(0f, -0.08f, -0.23f), new Vector3(0.042f, 0.084f, 0.3f), 8f, p.Stock);
-        k.Box(new Vector3(0f, -0.046f, -0.2f), new Vector3(0.036f, 0.01f, 0.2f), p.StockDark);
-        k.Box(new Vector3(0f, -0.1f, -0.385f), new Vector3(0.044f, 0.106f, 0.02f), WeaponPalette.Rubber);
+        k.TiltedBox(new Vector3(0f, -0.098f, -0.03f), new Vector3(0.036f, 0.07f, 0.05f), 24f, p.Stock);
+        k.Box(new Vector3(0f, -0.062f, -0.06f), new Vector3(0.038f, 0.044f, 0.1f), p.Stock);
+        k.TiltedBox(new Vector3(0f, -0.092f, -0.23f), new Vector3(0.042f, 0.084f, 0.3f), 8f, p.Stock);
+        k.Box(new Vector3(0f, -0.058f, -0.2f), new Vector3(0.034f, 0.01f, 0.2f), p.StockDark);
+        k.Box(new Vector3(0f, -0.112f, -0.385f), new Vector3(0.044f, 0.106f, 0.02f), WeaponPalette.Rubber);
         return k.ToMesh(d.PrefabName);
     }
 

@@ -32,9 +32,9 @@ public sealed record WeaponDesign(string PrefabName, WeaponFamily Family, Weapon
     public float EyeDistance => Family switch
     {
         WeaponFamily.Rifle or WeaponFamily.LeverRifle => 0.11f,
-        WeaponFamily.Pistol or WeaponFamily.Revolver => 0.36f,
-        WeaponFamily.Smg => 0.2f,
-        _ => 0.22f,
+        WeaponFamily.Pistol or WeaponFamily.Revolver => 0.5f,
+        WeaponFamily.Smg => 0.28f,
+        _ => 0.32f,
     };
 
     public int BurstCount => Family == WeaponFamily.Smg ? 3 : 0;

@@ -10,7 +10,7 @@ public static class WeaponDesigns
     static readonly Color Olive = new(0.33f, 0.38f, 0.24f), OliveDark = new(0.22f, 0.26f, 0.16f);
     static readonly Color Laminate = new(0.5f, 0.47f, 0.43f), LaminateDark = new(0.34f, 0.32f, 0.3f);
     static readonly Color Arctic = new(0.86f, 0.87f, 0.85f), ArcticDark = new(0.68f, 0.7f, 0.7f);
-    static readonly Color Polymer = new(0.14f, 0.14f, 0.15f), PolymerDark = new(0.09f, 0.09f, 0.1f);
+    static readonly Color Polymer = new(0.22f, 0.22f, 0.24f), PolymerDark = new(0.15f, 0.15f, 0.16f);
     static readonly Color Red = new(0.75f, 0.12f, 0.08f), Orange = new(0.93f, 0.45f, 0.1f), Yellow = new(0.95f, 0.76f, 0.12f);
     static readonly Color Green = new(0.2f, 0.45f, 0.25f), Cobalt = new(0.2f, 0.34f, 0.62f);
 

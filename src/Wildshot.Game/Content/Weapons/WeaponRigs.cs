@@ -104,10 +104,10 @@ public static class WeaponRigs
     /// <summary>How each kind of weapon is carried at the hip: low on the right, turned a little in.</summary>
     static (Vector3, Quaternion) HipHold(WeaponFamily family) => family switch
     {
-        WeaponFamily.Rifle or WeaponFamily.LeverRifle => (new Vector3(0.14f, -0.15f, 0.22f), Rotations.Euler(1.5f, -2.5f, -5f)),
-        WeaponFamily.Shotgun or WeaponFamily.DoubleShotgun => (new Vector3(0.15f, -0.16f, 0.14f), Rotations.Euler(2f, -3f, -6f)),
-        WeaponFamily.Pistol or WeaponFamily.Revolver => (new Vector3(0.11f, -0.13f, 0.3f), Rotations.Euler(3f, -5f, -4f)),
-        _ => (new Vector3(0.13f, -0.14f, 0.2f), Rotations.Euler(1.5f, -3f, -5f)),
+        WeaponFamily.Rifle or WeaponFamily.LeverRifle => (new Vector3(0.16f, -0.14f, 0.5f), Rotations.Euler(1.5f, -6f, -4f)),
+        WeaponFamily.Shotgun or WeaponFamily.DoubleShotgun => (new Vector3(0.15f, -0.13f, 0.5f), Rotations.Euler(1.5f, -6f, -4f)),
+        WeaponFamily.Pistol or WeaponFamily.Revolver => (new Vector3(0.12f, -0.11f, 0.5f), Rotations.Euler(2f, -8f, -3f)),
+        _ => (new Vector3(0.14f, -0.12f, 0.46f), Rotations.Euler(1.5f, -6f, -4f)),
     };
 
     /// <summary>Child 1 is the hand the can leaves from; child 2 the arm that throws it.</summary>
