@@ -57,7 +57,7 @@ public sealed partial class GameManager
         AudioManager.Instance.PlaySound(AudioType.死亡, 1f);
         var screens = Screens;
         screens?.GameFailedExit();
-        screens?.PopBattlePanel();
+        UIManager.Instance.PopPanel(BattlePanelName);
         screens?.ShowTopObjects();
         AudioManager.Instance.PlaySound(AudioType.GlassBroken, 1f);
         TurnRigToward(attacker, duration);

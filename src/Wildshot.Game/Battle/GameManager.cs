@@ -15,6 +15,9 @@ namespace Wildshot.Game.Battle;
 /// </summary>
 public sealed partial class GameManager : SceneSingleton<GameManager>, INotifyPropertyChanged
 {
+    /// <summary>The battle screen's panel object, removed by name when a battle ends.</summary>
+    public const string BattlePanelName = "BattlePanel(Clone)";
+
     public IShowEnemyInfo? targetEnemyInfo;
     public bool CantMoveScreen;
     public Camera? sceneCamera;

@@ -16,9 +16,6 @@ public interface IBattleScreens
     /// <summary>The battle screen's `StopOtherPop`: its timed routines stop and a fail screen goes.</summary>
     void StopOtherPop();
 
-    /// <summary>Removes the battle screen from the panel stack by its name "BattlePanel(Clone)".</summary>
-    void PopBattlePanel();
-
     /// <summary>True while the battle screen exists, so the target labels can be written.</summary>
     bool HasTargetLabels { get; }
 

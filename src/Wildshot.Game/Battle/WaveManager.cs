@@ -138,8 +138,7 @@ public sealed partial class WaveManager : Behaviour
         AudioManager.Instance.PlaySound(AudioType.GlassBroken, 1f);
         manager.gameState = GameState.Die;
         manager.GameExit();
-        var screens = GameManager.Screens;
-        screens?.GameFailedExit();
-        screens?.PopBattlePanel();
+        GameManager.Screens?.GameFailedExit();
+        UIManager.Instance.PopPanel(GameManager.BattlePanelName);
     }
 }

@@ -30,7 +30,6 @@ public class AttackEndTests
         Assert.True(g.Test.StepUntil(() => m.hasattacking, 30f));
         Assert.True(m.CantMoveScreen);
         Assert.Contains("GameFailedExit", g.Screens.Calls);
-        Assert.Contains("PopBattlePanel", g.Screens.Calls);
         Assert.Contains("ShowTopObjects", g.Screens.Calls);
 
         Assert.True(g.Test.StepUntil(() => m.gameState == GameState.Die, 10f));

@@ -21,7 +21,6 @@ sealed class ScreensDouble : IBattleScreens
 
     public void AddBullet(int count) => Calls.Add("AddBullet " + count);
     public void StopOtherPop() => Calls.Add("StopOtherPop");
-    public void PopBattlePanel() => Calls.Add("PopBattlePanel");
     public bool HasTargetLabels => HasLabels;
     public string TargetDescribeText => TargetText;
 
