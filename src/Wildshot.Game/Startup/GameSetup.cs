@@ -1,4 +1,6 @@
 using Wildshot.Engine;
+using Wildshot.Game.Content.Animals;
+using Wildshot.Game.Content.Cans;
 using Wildshot.Game.Content.Sounds;
 
 namespace Wildshot.Game.Startup;
@@ -9,6 +11,9 @@ public static class GameSetup
     public static void Configure(World world)
     {
         SoundLibrary.RegisterAll(world.Assets);
+        AnimalTemplates.RegisterAll(world.Assets);
+        HookPanelTemplate.Register(world.Assets);
+        CanTemplates.RegisterAll(world.Assets);
         world.Scenes.Registry.Register(0, "Start", () => BuildStartScene(world));
     }
 

@@ -57,7 +57,7 @@ public class CanFood : Behaviour
         Land();
     }
 
-    void Land()
+    internal void Land()
     {
         LayOutSpots();
         AudioManager.Instance.PlaySound(AudioType.can_on_floor, 1f);

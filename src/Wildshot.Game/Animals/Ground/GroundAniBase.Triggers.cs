@@ -13,7 +13,7 @@ public partial class GroundAniBase
     static readonly string[] AllTriggers = { "idel", "walk", "run", "die", "attack", "attacked" };
 
     /// <summary>Queues a trigger; walking and running also start the footstep loop, anything else stops it.</summary>
-    void SetTrigger(string name)
+    internal void SetTrigger(string name)
     {
         Triggers.Add(name);
         if (footStepAudio == null) return;
