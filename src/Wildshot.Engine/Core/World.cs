@@ -123,6 +123,7 @@ public sealed partial class World
             RunPendingStarts();
             RunFixedSteps();
             RunPendingStarts();
+            RunSystems(SystemPhase.BeforeUpdate);
             RunUpdates(updates, static b => b.Update());
             Routines.RunFrame();
             RunSystems(SystemPhase.AfterUpdate);
@@ -206,7 +207,7 @@ public sealed partial class World
         }
     }
 
-    enum SystemPhase { FixedStep, AfterUpdate, AfterLateUpdate, Render, EndOfFrame }
+    enum SystemPhase { FixedStep, BeforeUpdate, AfterUpdate, AfterLateUpdate, Render, EndOfFrame }
 
     void RunSystems(SystemPhase phase)
     {
@@ -227,6 +228,7 @@ public sealed partial class World
                 switch (phase)
                 {
                     case SystemPhase.FixedStep: s.FixedStep(); break;
+                    case SystemPhase.BeforeUpdate: s.BeforeUpdate(); break;
                     case SystemPhase.AfterUpdate: s.AfterUpdate(); break;
                     case SystemPhase.AfterLateUpdate: s.AfterLateUpdate(); break;
                     case SystemPhase.EndOfFrame: s.EndOfFrame(); break;
