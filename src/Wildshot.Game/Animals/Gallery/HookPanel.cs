@@ -51,11 +51,8 @@ public class HookPanel : UIBase
             Text_Money.rectTransform.anchoredPosition = new Vector2(a, -370f);
         }
         if (text_icon != null) text_icon.anchoredPosition = new Vector2(-a, -370f);
-        if (target != null) target.texture = AsImage(GetTextrue(x));
+        if (target != null) target.texture = GetTextrue(x);
     }
-
-    // The raw image takes what the UI can draw; a render texture is one once the renderer hands it to the UI.
-    static ITexture? AsImage(Texture texture) => texture as ITexture;
 
     /// <summary>Half the width of the reward and its coin: the pair stays centred.</summary>
     public static float RewardOffset(int characters) => (characters * 39.6f + 98f) * 0.5f;
