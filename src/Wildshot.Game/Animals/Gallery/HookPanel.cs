@@ -27,6 +27,12 @@ public class HookPanel : UIBase
         Button_Right?.onClick.AddListener(ToRight);
     }
 
+    // The display models live outside the panel's UI tree and go with it.
+    protected override void OnDestroy()
+    {
+        if (EnemyPrefabDisplay != null && EnemyPrefabDisplay.Alive && !EnemyPrefabDisplay.IsChildOf(transform)) Destroy(EnemyPrefabDisplay.gameObject);
+    }
+
     public override void OnEnter()
     {
         base.OnEnter();

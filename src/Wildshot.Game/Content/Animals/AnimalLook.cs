@@ -33,7 +33,10 @@ public sealed class AnimalLook
     public Color Belly { get; init; }
     public Color Legs { get; init; }
     public Color Head { get; init; }
+    /// <summary>Horns, antlers, tusks, nose and the fox's tail tip.</summary>
     public Color Accent { get; init; } = new(0.2f, 0.17f, 0.14f);
+    /// <summary>Hooves or paws.</summary>
+    public Color Hoof { get; init; } = new(0.18f, 0.15f, 0.13f);
     public Pattern Pattern { get; init; }
     public Color PatternColor { get; init; } = new(0.1f, 0.1f, 0.1f);
 
@@ -48,6 +51,9 @@ public sealed class AnimalLook
     public float FleeSpeed { get; init; } = 8f;
     /// <summary>Gallop by bounding (small animals) rather than with the legs in pairs.</summary>
     public bool Hops { get; init; }
+
+    /// <summary>Lowers its head to the grass while idling; a browser only looks about.</summary>
+    public bool Grazes { get; init; } = true;
 
     public bool NoIdle { get; init; }
     public bool NoHitReaction { get; init; }

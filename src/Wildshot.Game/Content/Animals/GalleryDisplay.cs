@@ -16,7 +16,7 @@ public static class GalleryDisplay
     /// <summary>Far under the hunting grounds, so scene cameras never look at it.</summary>
     public static readonly Vector3 Place = new(0f, -500f, 0f);
 
-    public static Transform Build(Transform parent)
+    public static Transform Build(Transform? parent)
     {
         var holder = new GameObject("EnemyPrefabDisplay").transform;
         holder.SetParent(parent, false);
@@ -34,39 +34,45 @@ public static class GalleryDisplay
     /// <summary>A posed model of the kind with its preview camera; null for a name that has no look.</summary>
     public static GameObject? Model(string name)
     {
-        var go = new GameObject(name) { layer = Layer };
-        var animator = go.AddComponent<Animator>();
-        float size, height;
-        if (AnimalLooks.FindGround(name) is { } ground)
-        {
-            QuadrupedBuilder.Build(go, ground);
-            animator.runtimeAnimatorController = AnimalControllers.Ground;
-            size = MathF.Max(ground.BodyLength + ground.NeckLength * 0.5f, ground.HipHeight + ground.NeckLength);
-            height = ground.HipHeight + ground.NeckLength * 0.4f;
-        }
-        else if (AnimalLooks.FindBird(name) is { } bird)
-        {
-            BirdBuilder.Build(go, bird);
-            animator.runtimeAnimatorController = AnimalControllers.Bird;
-            size = bird.WingSpan;
-            height = 0f;
-        }
-        else
-        {
-            Component.Destroy(go);
-            return null;
-        }
+        var go = Posed(name, out float size, out float height);
+        if (go == null) return null;
+        go.layer = Layer;
         var eye = new GameObject("PreviewCamera") { layer = Layer };
         eye.transform.SetParent(go.transform, false);
-        float distance = size * 1.6f + 0.6f;
-        eye.transform.localPosition = new Vector3(distance * 0.75f, height + distance * 0.25f, distance * 0.65f);
-        eye.transform.LookAt(go.transform.TransformPoint(new Vector3(0f, height * 0.8f, 0f)));
+        float distance = size * 2.4f + 1f;
+        eye.transform.localPosition = new Vector3(distance * 0.75f, height * 0.7f + distance * 0.2f, distance * 0.62f);
+        eye.transform.LookAt(go.transform.TransformPoint(new Vector3(0f, height * 0.6f, 0f)));
         var camera = eye.AddComponent<Camera>();
         camera.fieldOfView = 35f;
         camera.cullingMask = 1 << Layer;
         camera.targetTexture = new RenderTexture(TextureSize, TextureSize);
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = new Color(0.82f, 0.86f, 0.8f);
+        return go;
+    }
+
+    /// <summary>The kind's bones, parts and animation, without any behaviour; null for a name that has no look.</summary>
+    public static GameObject? Posed(string name, out float size, out float height)
+    {
+        size = height = 0f;
+        var ground = AnimalLooks.FindGround(name);
+        var bird = AnimalLooks.FindBird(name);
+        if (ground == null && bird == null) return null;
+        var go = new GameObject(name);
+        var animator = go.AddComponent<Animator>();
+        if (ground != null)
+        {
+            QuadrupedBuilder.Build(go, ground);
+            animator.runtimeAnimatorController = AnimalControllers.Ground;
+            size = MathF.Max(ground.BodyLength + ground.NeckLength * 0.5f, ground.HipHeight + ground.NeckLength);
+            height = ground.HipHeight + ground.NeckLength * 0.4f;
+        }
+        else
+        {
+            BirdBuilder.Build(go, bird!);
+            animator.runtimeAnimatorController = AnimalControllers.Bird;
+            size = bird!.WingSpan;
+        }
         return go;
     }
 }

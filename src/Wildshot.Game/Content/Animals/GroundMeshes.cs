@@ -36,7 +36,7 @@ public sealed class GroundMeshes
         Lower = Build(b =>
         {
             PartMeshes.Limb(b, Vector3.Zero, new Vector3(0f, -half + t * 0.5f, 0f), t * 1.05f, t * 0.85f, k.Legs);
-            PartMeshes.Ellipsoid(b, new Vector3(0f, -half + t * 0.45f, t * 0.25f), new Vector3(t * 1.1f, t * 0.55f, t * 1.35f), k.Accent, 6, 4);
+            PartMeshes.Ellipsoid(b, new Vector3(0f, -half + t * 0.45f, t * 0.25f), new Vector3(t * 1.1f, t * 0.55f, t * 1.35f), k.Hoof, 6, 4);
         });
     }
 
@@ -50,9 +50,9 @@ public sealed class GroundMeshes
     static void BuildTorso(MeshBuilder b, AnimalLook k)
     {
         var radii = new Vector3(k.BodyWidth * 0.5f, k.BodyHeight * 0.5f, k.BodyLength * 0.5f);
-        int segments = k.Pattern == Pattern.Spots ? 14 : k.Pattern == Pattern.Stripes ? 16 : 10;
-        int rings = k.Pattern == Pattern.None ? 7 : 10;
-        PartMeshes.Ellipsoid(b, Vector3.Zero, radii, segments, rings, u => CoatAt(k, u, true));
+        int segments = k.Pattern == Pattern.Spots ? 14 : 10;
+        int rings = k.Pattern == Pattern.Stripes && k.Name != "antelope" ? StripeRings(k) : k.Pattern == Pattern.None ? 7 : 11;
+        PartMeshes.Ellipsoid(b, Vector3.Zero, radii, segments, rings, u => CoatAt(k, u, true), alongZ: true);
         if (k.Hump)
             PartMeshes.Ellipsoid(b, new Vector3(0f, k.BodyHeight * 0.3f, k.BodyLength * 0.2f),
                 new Vector3(k.BodyWidth * 0.42f, k.BodyHeight * 0.38f, k.BodyLength * 0.3f), 10, 6, u => CoatAt(k, u, false));
@@ -60,6 +60,9 @@ public sealed class GroundMeshes
             PartMeshes.Ellipsoid(b, new Vector3(0f, k.BodyHeight * 0.1f, k.BodyLength * 0.3f),
                 new Vector3(k.BodyWidth * 0.55f, k.BodyHeight * 0.52f, k.BodyLength * 0.26f), Darker(k.Coat, 0.75f), 10, 6);
     }
+
+    /// <summary>Slices of a striped torso: a tiger's stripes are narrower than a zebra's.</summary>
+    static int StripeRings(AnimalLook k) => k.Name == "tiger" ? 29 : 19;
 
     /// <summary>The coat at a direction from the middle of the torso: belly underneath, then stripes or spots.</summary>
     static Color CoatAt(AnimalLook k, Vector3 u, bool belly)
@@ -70,7 +73,8 @@ public sealed class GroundMeshes
             case Pattern.Stripes when k.Name == "antelope":
                 return MathF.Abs(u.Y + 0.2f) < 0.13f ? k.PatternColor : k.Coat;
             case Pattern.Stripes:
-                return u.Y > -0.45f && MathF.Sin(u.Z * 9f * MathF.PI + u.Y * 2f) > 0.3f ? k.PatternColor : k.Coat;
+                // Rings run along the body, so every other ring away from the ends makes a band.
+                return u.Y > -0.55f && MathF.Abs(u.Z) < 0.9f && MathF.Sin(MathF.Acos(Math.Clamp(u.Z, -1f, 1f)) * StripeRings(k) / 2f) > 0.5f ? k.PatternColor : k.Coat;
             case Pattern.Spots:
                 return Hash(MathF.Floor(u.X * 4f + 5f), MathF.Floor(u.Y * 4f + 5f), MathF.Floor(u.Z * 5f + 5f)) > 0.42f ? k.PatternColor : k.Coat;
             default:
@@ -98,7 +102,7 @@ public sealed class GroundMeshes
             for (int i = 0; i < 5; i++)
                 PartMeshes.Limb(b, new Vector3(0f, 0f, k.NeckLength * (i + 0.3f) / 5f), new Vector3(0f, 0f, k.NeckLength * (i + 0.55f) / 5f), n * 1.04f, n * 1.02f, k.PatternColor, 7);
         if (k.Mane)
-            PartMeshes.Ellipsoid(b, new Vector3(0f, n * 0.85f, k.NeckLength * 0.45f), new Vector3(n * 0.3f, n * 0.6f, k.NeckLength * 0.55f + n * 0.3f),
+            PartMeshes.Ellipsoid(b, new Vector3(0f, n * 0.9f, k.NeckLength * 0.45f), new Vector3(n * 0.2f, n * 0.4f, k.NeckLength * 0.55f + n * 0.2f),
                 k.Pattern == Pattern.Stripes ? k.PatternColor : Darker(k.Coat, 0.7f), 6, 4);
     }
 

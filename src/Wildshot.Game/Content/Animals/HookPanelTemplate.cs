@@ -35,7 +35,8 @@ public static class HookPanelTemplate
         panel.Button_Left.GetComponent<RectTransform>()!.Place(new Vector2(-500f, 60f), new Vector2(120f, 120f));
         panel.Button_Right = UiFactory.CreateButton(content, "Button_Right", ">", UiFactory.Accent, new Vector2(120f, 120f), 70);
         panel.Button_Right.GetComponent<RectTransform>()!.Place(new Vector2(500f, 60f), new Vector2(120f, 120f));
-        panel.EnemyPrefabDisplay = GalleryDisplay.Build(root.transform);
+        // The display models stay out of the UI tree, whose scale would distort their cameras' framing.
+        panel.EnemyPrefabDisplay = GalleryDisplay.Build(null);
         return root;
     }
 }

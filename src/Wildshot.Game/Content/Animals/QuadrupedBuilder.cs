@@ -20,7 +20,7 @@ public static class QuadrupedBuilder
         rig.bodyHeight = k.BodyHeight;
         rig.bodyWidth = k.BodyWidth;
         rig.bodyLength = k.BodyLength;
-        rig.grazes = !k.NoIdle;
+        rig.grazes = !k.NoIdle && k.Grazes;
         rig.hops = k.Hops;
 
         rig.body = renderer.AddBone(root.transform, "Body", rig.bodyRest, meshes.Torso);

@@ -17,6 +17,7 @@ public sealed class AnimalField
     public readonly FieldBattle Battle = new() { sw = 90, sh = 90 };
     public readonly Vector3 Player = new(0f, 0f, -60f);
     public HeightfieldCollider Ground { get; }
+    public readonly List<BoxCollider> Rocks = new();
 
     public static float Height(float x, float z) => 1.6f * MathF.Sin(x * 0.045f) * MathF.Cos(z * 0.035f) + 0.5f * MathF.Sin(x * 0.13f + z * 0.09f);
 
@@ -49,6 +50,7 @@ public sealed class AnimalField
             var box = rock.AddComponent<BoxCollider>();
             box.size = new Vector3(size * 1.3f, size * 0.8f, size);
             box.navMeshRole = NavMeshRole.Obstacle;
+            Rocks.Add(box);
         }
     }
 
