@@ -17,6 +17,7 @@ public static class GameSetup
         AnimalTemplates.RegisterAll(world.Assets);
         HookPanelTemplate.Register(world.Assets);
         CanTemplates.RegisterAll(world.Assets);
+        CanPanelTemplate.Register(world.Assets);
         CombatTextSystem.RegisterTemplates(world.Assets);
         world.Scenes.Registry.Register(0, "Start", () => BuildStartScene(world));
     }

@@ -1,4 +1,5 @@
 using Wildshot.Engine;
+using Wildshot.Game.Animals;
 
 namespace Wildshot.Game.Content.Animals;
 
@@ -12,7 +13,7 @@ public class AnimalMeadowShowcase : IShowcase
     public virtual string Name => "animals";
 
     /// <summary>Degrees of the camera's view; narrow for a look through a scope.</summary>
-    protected virtual float FieldOfView => 55f;
+    protected virtual float FieldOfView => 42f;
 
     public void Build(World world)
     {
@@ -60,9 +61,15 @@ public sealed class MeadowDirector : Behaviour
             field.Bake();
             foreach (var kind in groundKinds) field.Spawn(kind, 45f);
             foreach (var kind in birdKinds) field.Spawn(kind, 45f);
+            // Two grazers carry a wound, so their bars show over them.
+            for (int i = 0; i < 2 && i < field.Battle.Animals.Count; i++)
+            {
+                var info = field.Battle.Animals[i].GetComponent<GroundAniBase>();
+                if (info != null) info.CurrentHp = info.maxHP / 2;
+            }
         }
         var target = aim(field);
         if (target is { } p) transform.LookAt(p);
-        else transform.rotation = Rotations.Euler(4f, 0f, 0f);
+        else transform.rotation = Rotations.Euler(6f, 0f, 0f);
     }
 }
