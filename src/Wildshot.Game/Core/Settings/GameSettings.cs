@@ -22,7 +22,7 @@ public static class GameSettings
     /// <summary>16 ASCII characters; the AES-128 password of the SDK configuration.</summary>
     public static string ConfigPassword => Current.configPassword;
 
-    /// <summary>Base address of the event server, or empty when reporting is off.</summary>
+    /// <summary>Base address of the event server, ending in "/event/", or empty when reporting is off.</summary>
     public static string EventServerUrl => Current.eventServerUrl;
 
     /// <summary>Base address of the cross-promotion server, or empty when the feature is off.</summary>
@@ -33,6 +33,9 @@ public static class GameSettings
 
     /// <summary>The game's id on the store page.</summary>
     public static string PackageId => Current.packageId;
+
+    /// <summary>"stub" builds the simulated ad platform with its random failures; "desktop" (or empty) the game's own ad break.</summary>
+    public static string AdPlatform => Current.adPlatform;
 
     static Values Current => current ??= Read(DefaultPath());
 
@@ -101,6 +104,7 @@ public static class GameSettings
         [JsonPropertyName("crossPromotionUrl")] public string crossPromotionUrl { get; set; } = "";
         [JsonPropertyName("storeHost")] public string storeHost { get; set; } = "";
         [JsonPropertyName("packageId")] public string packageId { get; set; } = "";
+        [JsonPropertyName("adPlatform")] public string adPlatform { get; set; } = "";
 
         // A member written as null reads as empty, like a missing one.
         public void FillMissing()
@@ -112,6 +116,7 @@ public static class GameSettings
             crossPromotionUrl ??= "";
             storeHost ??= "";
             packageId ??= "";
+            adPlatform ??= "";
         }
     }
 }
