@@ -53,6 +53,9 @@ public sealed class AnimalSoakBench : IBenchmark
         report.Figure("animals' share of a frame (median difference)", BenchReport.Median(full) - BenchReport.Median(empty), "ms", "< 0.5");
         report.Figure("frame with animals, 99th percentile", Percentile(full, 0.99), "ms");
         report.Figure("allocated per frame, second half", allocated / (Frames / 2.0), "bytes");
+        var (triangles, emit) = MeasureEmission();
+        report.Figure("triangles of the 20 animals", triangles, "");
+        report.Figure("placing the 20 animals' triangles for a camera (median)", emit, "ms");
         if (stuck.Count > 0) throw new InvalidOperationException(stuck.Count + " animals got stuck.");
     }
 
@@ -106,6 +109,43 @@ public sealed class AnimalSoakBench : IBenchmark
         fled = fledOnce.Count(x => x);
         host.Dispose();
         return times;
+    }
+
+    /// <summary>Poses the same 20 animals and measures what drawing them costs the CPU: their triangles placed by their bones.</summary>
+    static (int triangles, double ms) MeasureEmission()
+    {
+        var world = new World { ThrowExceptions = true };
+        World.Current = world;
+        GameRandom.Seed(11);
+        var host = new HeadlessHost(world) { FrameDuration = Frame };
+        var field = new AnimalField(world, rocks: 0);
+        host.RunFrame();
+        field.Bake();
+        var renderers = new List<AnimalBodyRenderer>();
+        foreach (var kind in GroundKinds) renderers.Add(field.Spawn(kind, 45f).GetComponent<AnimalBodyRenderer>()!);
+        foreach (var kind in BirdKinds) renderers.Add(field.Spawn(kind, 45f).GetComponent<AnimalBodyRenderer>()!);
+        var camera = new GameObject("SceneCamera").AddComponent<Camera>();
+        var batch = new CountingBatch();
+        var times = new List<double>();
+        var watch = new Stopwatch();
+        for (int f = 0; f < 600; f++)
+        {
+            host.RunFrame();
+            batch.Vertices = 0;
+            watch.Restart();
+            foreach (var r in renderers) r.Render(batch, camera);
+            times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        host.Dispose();
+        return (batch.Vertices / 3, BenchReport.Median(times.Skip(100).ToList()));
+    }
+
+    /// <summary>Takes the triangles and only counts them.</summary>
+    sealed class CountingBatch : GeometryBatch
+    {
+        public int Vertices;
+        protected override void Reserve(int vertices) { }
+        protected override void Vertex(Vector3 position, Vector3 normal, uint rgba, Vector2 uv) => Vertices++;
     }
 
     /// <summary>A shot lands near one wandering ground animal: it flees or runs by its hit points.</summary>
