@@ -40,7 +40,7 @@ public sealed class BirdMeshes
             for (int side = -1; side <= 1; side += 2)
                 PartMeshes.Ellipsoid(b, new Vector3(side * h * 0.36f, h * 0.1f, h * 0.25f), new Vector3(h * 0.08f), Eye, 4, 3);
         });
-        float half = k.WingSpan * 0.25f, chord = l * 0.55f;
+        float half = k.WingSpan * 0.25f, chord = l * 0.7f;
         WingLeft = Build(b => WingPlate(b, -1, half, chord, k.Wing));
         WingRight = Build(b => WingPlate(b, 1, half, chord, k.Wing));
         TipLeft = Build(b => WingPlate(b, -1, half, chord * 0.75f, k.WingTip));
@@ -50,7 +50,7 @@ public sealed class BirdMeshes
 
     /// <summary>A flat wing section reaching out along ±X from the bone.</summary>
     static void WingPlate(MeshBuilder b, int side, float length, float chord, Color color) =>
-        PartMeshes.Ellipsoid(b, new Vector3(side * length * 0.5f, 0f, -chord * 0.15f), new Vector3(length * 0.55f, chord * 0.06f, chord * 0.5f), color, 8, 4);
+        PartMeshes.Ellipsoid(b, new Vector3(side * length * 0.5f, 0f, -chord * 0.15f), new Vector3(length * 0.68f, chord * 0.06f, chord * 0.5f), color, 8, 4);
 
     static Mesh Build(Action<MeshBuilder> build)
     {

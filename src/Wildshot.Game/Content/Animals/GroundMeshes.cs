@@ -112,7 +112,10 @@ public sealed class GroundMeshes
         PartMeshes.Ellipsoid(b, Vector3.Zero, new Vector3(h * 0.5f, h * 0.48f, h * 0.55f), k.Head, 8, 6);
         var snout = new Vector3(0f, -h * 0.12f, h * 0.4f + s * 0.5f);
         PartMeshes.Ellipsoid(b, snout, new Vector3(h * 0.3f, h * 0.28f, s * 0.6f + h * 0.1f), k.Pattern == Pattern.Mask ? k.Accent : k.Head, 7, 5);
-        PartMeshes.Ellipsoid(b, snout + new Vector3(0f, h * 0.05f, s * 0.6f + h * 0.08f), new Vector3(h * 0.14f, h * 0.1f, h * 0.06f), Eye, 5, 3);
+        if (k.Horns == HornKind.Tusks && !k.Trunk)
+            PartMeshes.Ellipsoid(b, snout + new Vector3(0f, 0f, s * 0.6f + h * 0.1f), new Vector3(h * 0.24f, h * 0.2f, h * 0.05f), new Color(0.62f, 0.46f, 0.44f), 8, 3);
+        else
+            PartMeshes.Ellipsoid(b, snout + new Vector3(0f, h * 0.05f, s * 0.6f + h * 0.08f), new Vector3(h * 0.14f, h * 0.1f, h * 0.06f), Eye, 5, 3);
         for (int side = -1; side <= 1; side += 2)
         {
             var eye = new Vector3(side * h * 0.4f, h * 0.14f, h * 0.3f);
@@ -176,21 +179,23 @@ public sealed class GroundMeshes
             case HornKind.Palmate:
             {
                 var root = new Vector3(side * h * 0.3f, h * 0.35f, -h * 0.1f);
-                var palm = new Vector3(side * h * 1.25f, h * 0.75f, -h * 0.15f);
-                PartMeshes.Limb(b, root, palm, h * 0.1f, h * 0.09f, color, 5);
-                PartMeshes.Ellipsoid(b, palm + new Vector3(side * h * 0.35f, h * 0.25f, 0f), new Vector3(h * 0.55f, h * 0.35f, h * 0.12f), color, 8, 5);
-                for (int i = 0; i < 4; i++)
-                    PartMeshes.Cone(b, palm + new Vector3(side * h * (0.1f + i * 0.25f), h * 0.45f, 0f), palm + new Vector3(side * h * (0.15f + i * 0.3f), h * 0.95f, 0f), h * 0.06f, color, 4);
+                var palm = new Vector3(side * h * 0.9f, h * 0.6f, -h * 0.15f);
+                PartMeshes.Limb(b, root, palm, h * 0.12f, h * 0.1f, color, 5);
+                PartMeshes.Ellipsoid(b, palm + new Vector3(side * h * 0.65f, h * 0.3f, 0f), new Vector3(h * 0.85f, h * 0.2f, h * 0.6f), color, 9, 5);
+                for (int i = 0; i < 5; i++)
+                    PartMeshes.Cone(b, palm + new Vector3(side * h * (0.1f + i * 0.3f), h * 0.4f, h * (0.45f - i * 0.2f)), palm + new Vector3(side * h * (0.2f + i * 0.35f), h * 0.95f, h * (0.55f - i * 0.25f)), h * 0.08f, color, 4);
                 break;
             }
             case HornKind.Curled:
             {
-                var prev = new Vector3(side * h * 0.25f, h * 0.35f, 0f);
-                for (int i = 1; i <= 7; i++)
+                // A spiral out and down past the ear, as a ram's horn curls.
+                var prev = new Vector3(side * h * 0.22f, h * 0.4f, 0f);
+                for (int i = 1; i <= 9; i++)
                 {
-                    float a = i / 7f * MathF.PI * 1.6f;
-                    var next = new Vector3(side * h * (0.35f + i * 0.06f), h * (0.25f + 0.55f * MathF.Sin(a + 0.4f)), -h * 0.55f * MathF.Sin(a * 0.9f) + h * 0.6f * (1f - MathF.Cos(a)) * 0.5f - h * 0.2f);
-                    PartMeshes.Limb(b, prev, next, h * (0.2f - i * 0.018f), h * (0.2f - (i + 1) * 0.018f), color, 6);
+                    float a = i / 9f * MathF.PI * 1.7f;
+                    float r = h * (0.55f - i * 0.025f);
+                    var next = new Vector3(side * h * (0.3f + i * 0.07f), h * 0.05f + r * MathF.Cos(a), -h * 0.15f - r * MathF.Sin(a));
+                    PartMeshes.Limb(b, prev, next, h * (0.24f - i * 0.018f), h * (0.24f - (i + 1) * 0.018f), color, 6);
                     prev = next;
                 }
                 break;

@@ -10,6 +10,10 @@ public class AnimalLineupShowcase : IShowcase
     /// <summary>The ground animals' state.</summary>
     protected virtual string Clip => "walk";
 
+    protected virtual Vector3 Eye => new(0f, 3.6f, -11f);
+    protected virtual Vector3 Target => new(0f, 1.8f, 4f);
+    protected virtual float FieldOfView => 62f;
+
     public void Build(World world)
     {
         RenderSettings.Of(world).SetSun(40f, 150f);
@@ -33,9 +37,9 @@ public class AnimalLineupShowcase : IShowcase
             bx += look.WingSpan + 3f;
         }
         var eye = new GameObject(world, "SceneCamera") { tag = Camera.MainCameraTag };
-        eye.transform.position = new Vector3(0f, 5f, -17f);
-        eye.transform.LookAt(new Vector3(0f, 2f, 4f));
-        eye.AddComponent<Camera>().fieldOfView = 50f;
+        eye.transform.position = Eye;
+        eye.transform.LookAt(Target);
+        eye.AddComponent<Camera>().fieldOfView = FieldOfView;
     }
 
     void Row(AnimalLook[] kinds, float z)
