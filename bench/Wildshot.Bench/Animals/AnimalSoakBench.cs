@@ -37,8 +37,8 @@ public sealed class AnimalSoakBench : IBenchmark
         }
         Log.MessageLogged += Count;
 
-        var empty = Measure(withAnimals: false, 6000, out _, out _, out _);
-        var full = Measure(withAnimals: true, Frames, out var stuck, out long allocated, out int fled);
+        var empty = Measure(withAnimals: false, 6000, out _, out _, out _, out _);
+        var full = Measure(withAnimals: true, Frames, out var stuck, out long allocated, out int fled, out double quiet);
         Log.MessageLogged -= Count;
 
         report.Figure("frames", Frames, "");
@@ -53,13 +53,14 @@ public sealed class AnimalSoakBench : IBenchmark
         report.Figure("animals' share of a frame (median difference)", BenchReport.Median(full) - BenchReport.Median(empty), "ms", "< 0.5");
         report.Figure("frame with animals, 99th percentile", Percentile(full, 0.99), "ms");
         report.Figure("allocated per frame, second half", allocated / (Frames / 2.0), "bytes");
+        report.Figure("frames of the second half that allocated nothing", quiet * 100.0, "%");
         var (triangles, emit) = MeasureEmission();
         report.Figure("triangles of the 20 animals", triangles, "");
         report.Figure("placing the 20 animals' triangles for a camera (median)", emit, "ms");
         if (stuck.Count > 0) throw new InvalidOperationException(stuck.Count + " animals got stuck.");
     }
 
-    static List<double> Measure(bool withAnimals, int frames, out List<string> stuck, out long allocated, out int fled)
+    static List<double> Measure(bool withAnimals, int frames, out List<string> stuck, out long allocated, out int fled, out double quiet)
     {
         var world = new World { ThrowExceptions = true };
         World.Current = world;
@@ -83,14 +84,17 @@ public sealed class AnimalSoakBench : IBenchmark
         stuck = new List<string>();
         allocated = 0;
         long before = 0;
+        int quietFrames = 0;
         for (int f = 0; f < frames; f++)
         {
             if (f == frames / 2) before = GC.GetAllocatedBytesForCurrentThread();
+            long frameStart = GC.GetAllocatedBytesForCurrentThread();
             float now = f * Frame;
             if (withAnimals && f > 0 && f % 7200 == 0) Startle(animals, random, fledOnce);
             watch.Restart();
             host.RunFrame();
             times.Add(watch.Elapsed.TotalMilliseconds);
+            if (f >= frames / 2 && GC.GetAllocatedBytesForCurrentThread() == frameStart) quietFrames++;
             for (int i = 0; i < animals.Count; i++)
             {
                 var p = animals[i].transform.position;
@@ -107,6 +111,7 @@ public sealed class AnimalSoakBench : IBenchmark
         }
         if (frames > 1) allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         fled = fledOnce.Count(x => x);
+        quiet = quietFrames / (double)(frames - frames / 2);
         host.Dispose();
         return times;
     }

@@ -137,6 +137,33 @@ public class CanTests
         }
     }
 
+    [Fact]
+    public void A_thrown_can_lands_on_the_ground_and_its_plume_goes_back_to_the_pool_after_it_expires()
+    {
+        using var w = new AnimalWorld();
+        Wildshot.Game.Content.Cans.CanTemplates.RegisterAll(w.Test.World.Assets);
+        var rig = new GameObject("Rig");
+        rig.transform.position = new Vector3(0f, 1.5f, 0f);
+        var thrower = Wildshot.Game.Content.Cans.CanThrower.Attach(rig, rig.transform);
+        var manager = CanManager.Instance;
+        thrower.canname = MyEnemyData.Food.can_fish.ToString();
+        thrower.OnThrowOver();
+        var can = manager.outobjs.Single().GetComponent<CanFood>()!;
+        Assert.True(w.Test.StepUntil(() => !can.move, 10f));
+        Assert.Equal(0f, can.transform.position.Y, 0);
+        Assert.Equal(25, can.pos.Values.Sum(r => r.Count));
+        var plume = can.pt!;
+        Assert.True(plume.isPlaying);
+        Assert.Same(manager.yanpoolactive!.transform, plume.transform.parent);
+        w.Seconds(Wildshot.Game.Content.Cans.CanTemplates.Lasts + 0.1f);
+        Assert.Same(manager.pool!.transform, can.transform.parent);
+        Assert.Equal(0, plume.main.maxParticles);
+        w.Seconds(8.1f);
+        Assert.Same(manager.yanpool!.transform, plume.transform.parent);
+        Assert.Equal(CanManager.PlumeParticles, plume.main.maxParticles);
+        Assert.Empty(manager.outpts);
+    }
+
     static int Count(SaveData2 store) => store.Food.TryGetValue(MyEnemyData.Food.can_fish, out int n) ? n : 0;
 
     [Fact]
