@@ -33,6 +33,14 @@ public class CameraControlTests
         }
     }
 
+    /// <summary>A drag, then the finger lifts.</summary>
+    static void Swipe(HuntGround g, Vector2 from, Vector2 step, int frames)
+    {
+        Drag(g, from, step, frames);
+        g.Test.Input.Release();
+        g.Test.StepFrame();
+    }
+
     [Fact]
     public void Dragging_right_turns_right_and_letting_go_stops_at_once()
     {
@@ -85,8 +93,8 @@ public class CameraControlTests
         var (g, look) = Equipped();
         using var _ = g;
 
-        Drag(g, new Vector2(200, 360), new Vector2(40, 0), 25);
-        Drag(g, new Vector2(200, 360), new Vector2(40, 0), 25);
+        Swipe(g, new Vector2(300, 360), new Vector2(30, 0), 20);
+        Swipe(g, new Vector2(300, 360), new Vector2(30, 0), 20);
         Assert.InRange(Yaw(look), 44.99f, 45f);
 
         g.Test.Input.Press(new Vector2(900, 360));
@@ -104,10 +112,10 @@ public class CameraControlTests
         var (g, look) = Equipped();
         using var _ = g;
 
-        Drag(g, new Vector2(640, 700), new Vector2(0, -30), 22);
+        Swipe(g, new Vector2(640, 700), new Vector2(0, -30), 22);
         Assert.InRange(Pitch(look), look.maxXValue - 2f, look.maxXValue + 0.5f);
-        Drag(g, new Vector2(640, 20), new Vector2(0, 30), 22);
-        Drag(g, new Vector2(640, 20), new Vector2(0, 30), 22);
+        Swipe(g, new Vector2(640, 20), new Vector2(0, 30), 22);
+        Swipe(g, new Vector2(640, 20), new Vector2(0, 30), 22);
         Assert.InRange(Pitch(look), look.minXValue - 0.5f, look.minXValue + 2f);
     }
 

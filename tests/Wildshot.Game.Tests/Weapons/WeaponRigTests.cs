@@ -1,6 +1,7 @@
 using Wildshot.Engine;
 using Wildshot.Game.Animals;
 using Wildshot.Game.Battle;
+using Wildshot.Game.Core;
 using Wildshot.Game.Content.Weapons;
 using Wildshot.Game.Data;
 using Wildshot.Game.Tests.Battle;

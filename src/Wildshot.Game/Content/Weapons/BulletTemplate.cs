@@ -5,8 +5,9 @@ using Wildshot.Game.Weapons;
 namespace Wildshot.Game.Content.Weapons;
 
 /// <summary>
-/// The pooled bullet "Bullet_Prefab": child 0 its model, child 1 its trail, child 2 the riding
-/// camera rig of bullet time (the air effect, then the camera).
+/// The pooled bullet "Bullet_Prefab": child 0 its model, child 1 the wake behind it, child 2 the
+/// riding camera rig of bullet time (the air effect, then the camera) and child 3 the trail, which
+/// leaves the bullet while it flies without moving the rig from its place.
 /// </summary>
 public static class BulletTemplate
 {
@@ -40,14 +41,14 @@ public static class BulletTemplate
         shape.AddComponent<MeshFilter>().mesh = WeaponMeshes.Get("bullet/body", Body);
         shape.AddComponent<MeshRenderer>().sharedMaterial = WeaponMaterials.Lit;
         var wake = new GameObject("Wake") { layer = WeaponLayers.Bullet };
-        wake.transform.SetParent(model.transform, false);
+        wake.transform.SetParent(root.transform, false);
         wake.AddComponent<MeshFilter>().mesh = WeaponMeshes.Get("bullet/wake", Wake);
         wake.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.Transparent, "Bullet Wake") { color = new Color(0.92f, 0.95f, 1f, 0.28f) };
 
-        var trail = WeaponEffects.Trail(root.transform, WeaponLayers.Bullet);
         var rider = BuildRider(model);
         rider.transform.SetParent(root.transform, false);
         rider.SetActive(false);
+        var trail = WeaponEffects.Trail(root.transform, WeaponLayers.Bullet);
 
         var bullet = root.AddComponent<BulletScript>();
         bullet.bulletObj = model;

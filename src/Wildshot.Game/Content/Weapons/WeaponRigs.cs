@@ -1,4 +1,5 @@
 using Wildshot.Engine;
+using Wildshot.Game.Content.Cans;
 using Wildshot.Game.Weapons;
 
 namespace Wildshot.Game.Content.Weapons;
@@ -113,12 +114,14 @@ public static class WeaponRigs
     /// <summary>Child 1 is the hand the can leaves from; child 2 the arm that throws it.</summary>
     static void AddThrow(GameObject root, Transform arms)
     {
-        Child("hand", root.transform).localPosition = new Vector3(-0.16f, 0.02f, 0.42f);
+        var hand = Child("hand", root.transform);
+        hand.localPosition = new Vector3(-0.16f, 0.02f, 0.42f);
         var throwArm = Child("ThrowArm", root.transform);
         throwArm.localPosition = new Vector3(-0.22f, -0.22f, 0.02f);
         WeaponModel.Part("Arm", throwArm, WeaponMeshes.Get("throw/arm", ThrowArmMesh), Vector3.Zero);
         throwArm.gameObject.AddComponent<Animator>().runtimeAnimatorController = WeaponMotions.ThrowArm(throwArm, arms);
         root.AddComponent<Animator>().runtimeAnimatorController = WeaponMotions.RigThrow(arms, Vector3.Zero);
+        CanThrower.Attach(root, hand);
     }
 
     /// <summary>A left arm reaching forward from the shoulder, its hand open round a can.</summary>
