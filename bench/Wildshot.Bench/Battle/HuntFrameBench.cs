@@ -77,14 +77,24 @@ public sealed class HuntFrameBench : IBenchmark
             host.RunFrame();
             frameTimes.Add(watch.Elapsed.TotalMilliseconds);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) host.RunFrame();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long withAnimals = AllocatedPerFrame(host);
+        // The same battle with the animals gone: what the weapon, bullets and battle controller allocate.
+        foreach (var a in WaveManager.Current!.GetAllAliveEnemy()) Component.Destroy(a);
+        for (int i = 0; i < 30; i++) host.RunFrame();
+        long huntAlone = AllocatedPerFrame(host);
 
         report.Figure($"spawn level {Level} ({animals} animals), median", BenchReport.Median(spawnTimes), "ms");
         report.Figure("battle frame, sniper raised, median", BenchReport.Median(frameTimes), "ms", "< 1");
         report.Figure("battle frame, 95th percentile", frameTimes.OrderBy(t => t).ElementAt(Frames * 95 / 100), "ms");
-        report.Figure("allocated per battle frame (steady aim)", bytes / 300.0, "bytes");
+        report.Figure("allocated per battle frame, with the animals", withAnimals / 300.0, "bytes");
+        report.Figure("allocated per battle frame, weapon and battle alone", huntAlone / 300.0, "bytes", "0");
         host.Dispose();
+    }
+
+    static long AllocatedPerFrame(HeadlessHost host)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) host.RunFrame();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

@@ -4,6 +4,7 @@ using Wildshot.Engine.UI;
 using Wildshot.Game.Animals;
 using Wildshot.Game.Core;
 using Wildshot.Game.Data;
+using Wildshot.Game.Telemetry;
 using Wildshot.Game.Weapons;
 
 namespace Wildshot.Game.Battle;
@@ -29,7 +30,6 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, INotifyPr
     public GameState gameState;
     public int WhitchAd;
     public int PlayTimes;
-    public DateTime ClickPlayTime;
     public bool HaveShowRate;
     int bulletNumber;
     public int OnlineRevenue;
@@ -46,6 +46,13 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, INotifyPr
     public Coroutine? dangerCR;
 
     public event PropertyChangedEventHandler? PropertyChanged;
+
+    /// <summary>When the current battle started; kept where the event-log client reads it.</summary>
+    public DateTime ClickPlayTime
+    {
+        get => GameRecord.ClickPlayTime;
+        set => GameRecord.ClickPlayTime = value;
+    }
 
     /// <summary>When set, firing spends no bullets.</summary>
     public bool InfinitiAmmo { get; set; }

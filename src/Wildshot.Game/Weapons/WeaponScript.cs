@@ -98,7 +98,7 @@ public sealed partial class WeaponScript : Behaviour
 
     static void ClearLabels()
     {
-        var screens = World.Current.GetService<IBattleScreens>();
+        var screens = GameManager.Screens;
         if (screens != null && screens.HasTargetLabels) screens.ClearTargetLabels();
     }
 
