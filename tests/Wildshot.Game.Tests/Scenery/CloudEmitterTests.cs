@@ -1,0 +1,156 @@
+using Wildshot.Engine;
+using Wildshot.Game.Scenery;
+
+namespace Wildshot.Game.Tests.Scenery;
+
+public class CloudEmitterTests
+{
+    sealed class RecordingMaterial : ICloudMaterial
+    {
+        public readonly List<float> Transparent = new();
+        public void SetFloat(string name, float value)
+        {
+            Assert.Equal("_Transparent", name);
+            Transparent.Add(value);
+        }
+    }
+
+    sealed class Fixture
+    {
+        public readonly cloud_behav Emitter;
+        public readonly Dictionary<GameObject, RecordingMaterial> Materials = new();
+        public int Made;
+
+        public Fixture(TestWorld w, float intervalMin, float intervalMax, float moveSpeed, float moveTime, float fadeTime)
+        {
+            var go = new GameObject("Clouds");
+            go.transform.rotation = Rotations.Euler(0, 90, 0);
+            var pool = new GameObject("CloudPool");
+            pool.transform.SetParent(go.transform, false);
+            Emitter = go.AddComponent<cloud_behav>();
+            Emitter.pool = pool.transform;
+            Emitter.intervalMin = intervalMin;
+            Emitter.intervalMax = intervalMax;
+            Emitter.moveSpeed = moveSpeed;
+            Emitter.cloudMoveTime = moveTime;
+            Emitter.fadeTime = fadeTime;
+            Emitter.cloudScale = 2f;
+            Emitter.cloud_1 = Kind(w, "Cloud/A");
+            Emitter.cloud_2 = Kind(w, "Cloud/B");
+            Emitter.cloud_3 = Kind(w, "Cloud/C");
+        }
+
+        Template Kind(TestWorld w, string path) => w.World.Assets.RegisterTemplate(path, () =>
+        {
+            var cloud = new GameObject("puff");
+            cloud.transform.localScale = new Vector3(3, 1, 2);
+            var self = cloud.AddComponent<cloud_self>();
+            var material = new RecordingMaterial();
+            self.mat = material;
+            Materials[cloud] = material;
+            Made++;
+            return cloud;
+        });
+
+        public IEnumerable<cloud_self> Flying =>
+            Emitter.GetComponentsInChildren<cloud_self>().Where(c => c.transform.parent == Emitter.transform);
+    }
+
+    [Fact]
+    public void CloudsAreReleasedEveryTwoToFourSeconds()
+    {
+        using var w = new TestWorld(seed: 4);
+        w.StepSeconds(5f);
+        var f = new Fixture(w, 20f, 40f, 10f, 1000f, 1f);
+        var releases = new List<float>();
+        float last = float.NaN;
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            w.StepFrame();
+            if (f.Emitter.currentTime != last)
+            {
+                last = f.Emitter.currentTime;
+                releases.Add(last);
+            }
+        }
+        Assert.Equal(2f, f.Emitter.spawnTimeMin);
+        Assert.Equal(4f, f.Emitter.spawnTimeMax);
+        Assert.InRange(releases.Count, 15, 31);
+        Assert.Equal(releases.Count, f.Made);
+        var gaps = releases.Zip(releases.Skip(1), (a, b) => b - a).ToList();
+        Assert.All(gaps, g => Assert.InRange(g, 2f, 4f + 1.5f / 60f));
+        Assert.True(gaps.Max() - gaps.Min() > 1f, "spacing is drawn, not fixed");
+        // The first cloud goes out with the emitter's first frame, even in a scene loaded seconds into the run.
+        Assert.InRange(releases[0], 5f, 5f + 2f / 60f);
+    }
+
+    [Fact]
+    public void NewCloudsStartAtTheEmitterScaledAndDriftAlongItsForward()
+    {
+        using var w = new TestWorld(seed: 9);
+        var f = new Fixture(w, 1000f, 1000f, 10f, 1000f, 1f);
+        w.StepFrame();
+        var cloud = Assert.Single(f.Flying);
+        Assert.Matches("^cloud_[123]$", cloud.name);
+        Assert.Equal(new Vector3(6, 2, 4), cloud.transform.localScale);
+        Vector3 start = cloud.transform.position;
+        w.StepSeconds(2f);
+        Vector3 moved = cloud.transform.position - start;
+        Assert.Equal(20f, moved.Length(), 0.3f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(moved), Vectors.Right) > 0.999f);
+    }
+
+    [Fact]
+    public void CloudsFadeInOverTheFadeTimeThenStayOpaque()
+    {
+        using var w = new TestWorld(seed: 2);
+        var f = new Fixture(w, 1000f, 1000f, 10f, 1000f, 0.5f);
+        w.StepFrame();
+        var cloud = Assert.Single(f.Flying);
+        var writes = f.Materials[cloud.gameObject].Transparent;
+        Assert.Equal(0f, writes[0]);
+        w.StepSeconds(0.25f);
+        Assert.InRange(cloud.currentTransparent, 0.4f, 0.6f);
+        w.StepSeconds(0.5f);
+        Assert.False(cloud.needFadeOut);
+        Assert.Equal(1f, writes[^1]);
+        int count = writes.Count;
+        w.StepSeconds(1f);
+        Assert.Equal(count, writes.Count);
+        var rising = writes.Take(writes.Count - 1).ToList();
+        Assert.True(rising.Zip(rising.Skip(1), (a, b) => b > a).All(x => x), "transparency rises until it is set to 1");
+        Assert.InRange(rising[^1], 1f, 1f + 1.5f / 60f / 0.5f);
+    }
+
+    [Fact]
+    public void ReusedCloudLivesAFullTimeAgainAndFadesInFromZero()
+    {
+        using var w = new TestWorld(seed: 7);
+        var f = new Fixture(w, 10f, 10f, 10f, 3f, 1f);
+        w.StepFrame();
+        var first = Assert.Single(f.Flying).gameObject;
+        w.StepSeconds(3.02f);
+        Assert.False(first.activeSelf);
+        Assert.Same(f.Emitter.pool, first.transform.parent);
+        Assert.Contains(first, f.Emitter.objInPool);
+
+        // Releases go on every second; wait for the pooled one's kind to come up again.
+        Assert.True(w.StepUntil(() => first.activeSelf, 30f));
+        var self = first.GetComponent<cloud_self>()!;
+        float reusedAt = self.startTime;
+        Assert.Same(f.Emitter.transform, first.transform.parent);
+        Assert.DoesNotContain(first, f.Emitter.objInPool);
+        Assert.True(self.needFadeOut);
+        var writes = f.Materials[first].Transparent;
+        Assert.True(writes.LastIndexOf(0f) > writes.LastIndexOf(1f), "the reused cloud went from opaque back to transparent");
+        Assert.InRange(self.currentTransparent, 0f, 0.05f);
+        Assert.InRange((first.transform.position - f.Emitter.transform.position).Length(), 0f, 0.5f);
+
+        Assert.True(w.StepUntil(() => !first.activeSelf, 10f));
+        Assert.InRange(Time.time - reusedAt, 3f, 3f + 1.5f / 60f);
+
+        // A minute of releases, one a second, with at most four clouds of a kind in the air at once.
+        w.StepSeconds(60f);
+        Assert.InRange(f.Made, 3, 12);
+    }
+}
