@@ -37,55 +37,65 @@ namespace Wildshot
 
             try
             {
-                var world = new World();
-                World.Current = world;
-                using EngineHost host = options.Headless
-                    ? new HeadlessHost(world)
-                    : new WindowHost(world, options.Width, options.Height, "Wildshot");
-
-                if (options.Showcase != null)
-                {
-                    var showcase = Showcases.Find(options.Showcase);
-                    if (showcase == null)
-                    {
-                        Console.Error.WriteLine($"No showcase '{options.Showcase}'. Known: {string.Join(", ", Showcases.All().Select(s => s.Name))}");
-                        return 2;
-                    }
-                    using (world.HoldLifecycle()) showcase.Build(world);
-                }
-                else
-                {
-                    GameSetup.Configure(world);
-                    int scene = options.Scene ?? 0;
-                    if (!world.Scenes.Registry.TryGet(scene, out _, out _))
-                    {
-                        Console.Error.WriteLine($"No scene {scene}.");
-                        return 2;
-                    }
-                    world.Scenes.LoadNow(scene);
-                }
-
-                int? frames = options.Frames;
-                if (options.Screenshot != null && host is WindowHost window)
-                {
-                    // The picture is taken of the last frame.
-                    frames ??= 1;
-                    int last = frames.Value;
-                    if (last == 1) window.RequestScreenshot(options.Screenshot);
-                    host.FrameFinished += h =>
-                    {
-                        if (h.FramesRun == last - 1) window.RequestScreenshot(options.Screenshot);
-                    };
-                }
-                host.Run(frames);
-                if (options.Screenshot != null) Log.Info($"Screenshot written to {options.Screenshot}");
-                Log.Info($"Wildshot stopped after {host.FramesRun} frames");
-                return world.ExceptionCount == 0 ? 0 : 1;
+                return RunWorld(options);
+            }
+            catch (WindowUnavailableException e)
+            {
+                Log.Error(e.Message);
+                return 3;
             }
             finally
             {
                 Log.CloseFile();
             }
+        }
+
+        static int RunWorld(CommandLine options)
+        {
+            var world = new World();
+            World.Current = world;
+            using EngineHost host = options.Headless
+                ? new HeadlessHost(world)
+                : new WindowHost(world, options.Width, options.Height, "Wildshot");
+
+            if (options.Showcase != null)
+            {
+                var showcase = Showcases.Find(options.Showcase);
+                if (showcase == null)
+                {
+                    Console.Error.WriteLine($"No showcase '{options.Showcase}'. Known: {string.Join(", ", Showcases.All().Select(s => s.Name))}");
+                    return 2;
+                }
+                using (world.HoldLifecycle()) showcase.Build(world);
+            }
+            else
+            {
+                GameSetup.Configure(world);
+                int scene = options.Scene ?? 0;
+                if (!world.Scenes.Registry.TryGet(scene, out _, out _))
+                {
+                    Console.Error.WriteLine($"No scene {scene}.");
+                    return 2;
+                }
+                world.Scenes.LoadNow(scene);
+            }
+
+            int? frames = options.Frames;
+            if (options.Screenshot != null && host is WindowHost window)
+            {
+                // The picture is taken of the last frame.
+                frames ??= 1;
+                int last = frames.Value;
+                if (last == 1) window.RequestScreenshot(options.Screenshot);
+                host.FrameFinished += h =>
+                {
+                    if (h.FramesRun == last - 1) window.RequestScreenshot(options.Screenshot);
+                };
+            }
+            host.Run(frames);
+            if (options.Screenshot != null) Log.Info($"Screenshot written to {options.Screenshot}");
+            Log.Info($"Wildshot stopped after {host.FramesRun} frames");
+            return world.ExceptionCount == 0 ? 0 : 1;
         }
     }
 }

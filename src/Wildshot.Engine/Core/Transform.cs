@@ -14,6 +14,12 @@ public class Transform : Component, IEnumerable<Transform>
     Quaternion worldRotation = Quaternion.Identity;
     bool dirty = true;
 
+    /// <summary>Bumped whenever this transform's world placement changes; physics uses it to spot moved colliders.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>Bumped on any transform change in the process, so an unchanged world costs physics nothing.</summary>
+    internal static int AnyChange;
+
     public Transform? parent
     {
         get => parentValue;
@@ -238,6 +244,8 @@ public class Transform : Component, IEnumerable<Transform>
     {
         if (dirty) return;
         dirty = true;
+        Version++;
+        AnyChange++;
         foreach (var c in children) c.MarkDirty();
         OnTransformChanged();
     }

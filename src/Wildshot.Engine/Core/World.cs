@@ -88,11 +88,17 @@ public sealed partial class World
     {
         if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
         var created = new T { World = this };
-        systemsByType[typeof(T)] = created;
+        AddSystem(created);
+        return created;
+    }
+
+    // Kept apart from GetSystem so the look-up path creates no closure.
+    void AddSystem(WorldSystem created)
+    {
+        systemsByType[created.GetType()] = created;
         int at = systems.FindIndex(x => x.Order > created.Order);
         if (at < 0) systems.Add(created);
         else systems.Insert(at, created);
-        return created;
     }
 
     public bool TryGetSystem<T>(out T system) where T : WorldSystem
@@ -117,6 +123,7 @@ public sealed partial class World
             RunPendingStarts();
             RunFixedSteps();
             RunPendingStarts();
+            RunSystems(SystemPhase.BeforeUpdate);
             RunUpdates(updates, static b => b.Update());
             Routines.RunFrame();
             RunSystems(SystemPhase.AfterUpdate);
@@ -200,7 +207,7 @@ public sealed partial class World
         }
     }
 
-    enum SystemPhase { FixedStep, AfterUpdate, AfterLateUpdate, Render, EndOfFrame }
+    enum SystemPhase { FixedStep, BeforeUpdate, AfterUpdate, AfterLateUpdate, Render, EndOfFrame }
 
     void RunSystems(SystemPhase phase)
     {
@@ -221,6 +228,7 @@ public sealed partial class World
                 switch (phase)
                 {
                     case SystemPhase.FixedStep: s.FixedStep(); break;
+                    case SystemPhase.BeforeUpdate: s.BeforeUpdate(); break;
                     case SystemPhase.AfterUpdate: s.AfterUpdate(); break;
                     case SystemPhase.AfterLateUpdate: s.AfterLateUpdate(); break;
                     case SystemPhase.EndOfFrame: s.EndOfFrame(); break;

@@ -12,6 +12,8 @@ public abstract class WorldSystem
     public virtual int Order => 0;
 
     protected internal virtual void FixedStep() { }
+    /// <summary>After the fixed steps, before any Update: UI input is resolved here so game code sees this frame's presses.</summary>
+    protected internal virtual void BeforeUpdate() { }
     protected internal virtual void AfterUpdate() { }
     protected internal virtual void AfterLateUpdate() { }
     protected internal virtual void EndOfFrame() { }

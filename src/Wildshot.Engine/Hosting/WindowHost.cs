@@ -17,11 +17,19 @@ public sealed class WindowHost : EngineHost
 
     public WindowHost(World world, int width, int height, string title) : base(world)
     {
+        string? problem = DisplayProbe.Problem();
+        if (problem != null)
+            throw new WindowUnavailableException($"The game window could not be opened: {problem}. Run with --headless, or start an X server (Xvfb).");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException("The game window could not be opened: raylib found no usable OpenGL. Run with --headless.");
         Raylib.SetExitKey(KeyboardKey.Null);
         world.SetInputSource(new RaylibInput());
+        world.AddRenderer(new SceneRenderer());
+        world.SetService(RaylibAudioDevice.OpenOrSilent());
+        world.AddRenderer(new UI.UiRenderer());
         UpdateScreenSize();
         lastFrame = clock.Elapsed.TotalSeconds;
     }
@@ -90,6 +98,7 @@ public sealed class WindowHost : EngineHost
 
     public override void Dispose()
     {
+        World.GetService<IAudioDevice>()?.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

@@ -1,4 +1,5 @@
 using Wildshot.Engine;
+using Wildshot.Engine.UI;
 using Wildshot.Game.Content.Sounds;
 
 namespace Wildshot.Game.Startup;
@@ -9,6 +10,7 @@ public static class GameSetup
     public static void Configure(World world)
     {
         SoundLibrary.RegisterAll(world.Assets);
+        CombatTextSystem.RegisterTemplates(world.Assets);
         world.Scenes.Registry.Register(0, "Start", () => BuildStartScene(world));
     }
 

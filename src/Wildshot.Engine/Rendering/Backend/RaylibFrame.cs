@@ -1,0 +1,59 @@
+using Raylib_cs;
+
+namespace Wildshot.Engine;
+
+/// <summary>
+/// The one place where our left-handed world (+Z forward) meets raylib's right-handed frame: the view
+/// matrix mirrors Z after taking a point into camera space. Vertices, normals and lighting stay in world
+/// coordinates; only the eye looks down −Z. Mirroring keeps the picture but reverses apparent winding,
+/// so our clockwise front faces are GL's clockwise faces: the scene culls GL "front" (counter-clockwise) faces.
+/// Raylib matrices hold column vectors, System.Numerics ones row vectors, hence the transposes.
+/// </summary>
+static class RaylibFrame
+{
+    const int CullFront = 0, CullBack = 1;
+    static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    public static Matrix4x4 ToRaylib(in Matrix4x4 m) => Matrix4x4.Transpose(m);
+
+    public static Matrix4x4 View(Camera camera) => ToRaylib(camera.worldToCameraMatrix * MirrorZ);
+
+    /// <summary>GL perspective with a vertical field of view (column-vector layout).</summary>
+    public static Matrix4x4 Projection(Camera camera, float aspect)
+    {
+        float near = MathF.Max(1e-4f, camera.nearClipPlane);
+        float far = MathF.Max(near * 1.001f, camera.farClipPlane);
+        float f = 1f / MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        var m = new Matrix4x4();
+        m.M11 = f / aspect;
+        m.M22 = f;
+        m.M33 = (far + near) / (near - far);
+        m.M34 = 2f * far * near / (near - far);
+        m.M43 = -1f;
+        return m;
+    }
+
+    /// <summary>Starts drawing through the camera (after the 2D sky): its projection and view, depth on, our culling.</summary>
+    public static void Begin(Camera camera, float aspect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(Projection(camera, aspect));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(View(camera));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    /// <summary>Back to raylib's own 2D state for whatever draws next (the UI).</summary>
+    public static void End()
+    {
+        Raylib.EndMode3D();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullBack);
+    }
+}

@@ -1,0 +1,274 @@
+using Raylib_cs;
+
+namespace Wildshot.Engine;
+
+/// <summary>Draws a world's cameras with raylib: the body of <see cref="SceneRenderer"/>.</summary>
+sealed unsafe class ScenePass
+{
+    /// <summary>
+    /// Meshes up to this many triangles (a box) go through the immediate batch, posed on the CPU. Measured
+    /// under llvmpipe: a mesh draw call costs about as much as a dozen immediate triangles, and at sixty
+    /// triangles per mesh the draw calls win clearly.
+    /// </summary>
+    internal const int ImmediateTriangleLimit = 12;
+
+    readonly LitProgram meshLit = new(false, false);
+    readonly LitProgram texturedMeshLit = new(false, true);
+    readonly LitProgram immediateLit = new(true, false);
+    readonly LitProgram texturedImmediateLit = new(true, true);
+    Raylib_cs.Material drawMaterial;
+    readonly RlglGeometryBatch batch = new();
+    readonly Texture2D softDisc = SoftDisc();
+    readonly Raylib_cs.Texture2D whiteTexture;
+    readonly List<Camera> cameras = new();
+    readonly VisibleSet visible = new();
+    readonly SkyPass sky = new();
+    World world = null!;
+    bool immediateOpen;
+    uint immediateTexture;
+
+    public RenderStats Stats;
+
+    public ScenePass()
+    {
+        GpuResources.BeginContext();
+        drawMaterial = Raylib.LoadMaterialDefault();
+        whiteTexture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public void Render(World w)
+    {
+        world = w;
+        Stats = default;
+        var registry = RenderRegistry.Of(w);
+        var settings = RenderSettings.Of(w);
+        OrderCameras(registry.Cameras);
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.targetTexture is { } rt)
+            {
+                Raylib.BeginTextureMode(GpuResources.TargetOf(rt));
+                DrawCamera(registry, settings, cam, rt.width, rt.height);
+                Raylib.EndTextureMode();
+            }
+            else DrawCamera(registry, settings, cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        cameras.Clear();
+        GpuResources.SweepNowAndThen();
+    }
+
+    /// <summary>Cameras with a target texture first (the screen may show their pictures), each group by depth; ties keep enable order.</summary>
+    void OrderCameras(List<Camera> live)
+    {
+        cameras.Clear();
+        cameras.AddRange(live);
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(cameras[j], c))
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = c;
+        }
+    }
+
+    static bool DrawsAfter(Camera a, Camera b)
+    {
+        bool ta = a.targetTexture != null, tb = b.targetTexture != null;
+        if (ta != tb) return tb;
+        return a.depth > b.depth;
+    }
+
+    void DrawCamera(RenderRegistry registry, RenderSettings settings, Camera cam, int width, int height)
+    {
+        float aspect = width / (float)Math.Max(1, height);
+        Rlgl.DrawRenderBatchActive();
+        Clear(cam, settings);
+        RaylibFrame.Begin(cam, aspect);
+        var eye = cam.transform.position;
+        meshLit.SetFrame(settings, eye);
+        texturedMeshLit.SetFrame(settings, eye);
+        immediateLit.SetFrame(settings, eye);
+        texturedImmediateLit.SetFrame(settings, eye);
+        visible.Collect(registry, cam);
+        Stats.CulledRenderers += visible.Culled;
+        var opaque = visible.Opaque;
+        var transparent = visible.Transparent;
+
+        for (int i = 0; i < opaque.Count; i++)
+            if (!DrawsImmediately(opaque[i])) DrawMesh(opaque[i]);
+        for (int i = 0; i < opaque.Count; i++)
+            if (DrawsImmediately(opaque[i])) Emit(opaque[i], cam);
+        CloseImmediate();
+        if (cam.clearFlags == CameraClearFlags.Skybox)
+        {
+            sky.Draw(cam, settings, width, height, aspect);
+            Stats.DrawCalls++;
+        }
+
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < transparent.Count; i++)
+        {
+            if (DrawsImmediately(transparent[i])) Emit(transparent[i], cam);
+            else DrawMesh(transparent[i]);
+        }
+        DrawBillboards(registry, cam);
+        CloseImmediate();
+        DrawLines(registry, cam);
+        RaylibFrame.End();
+        visible.Clear();
+        Stats.Cameras++;
+    }
+
+    void Clear(Camera cam, RenderSettings settings)
+    {
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                var (hr, hg, hb, _) = settings.skyHorizonColor.ToBytes();
+                Rlgl.ClearColor(hr, hg, hb, 255);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.SolidColor:
+                var (r, g, b, a) = cam.backgroundColor.ToBytes();
+                Rlgl.ClearColor(r, g, b, a);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    static bool DrawsImmediately(in VisibleSet.Item item) => item.Mesh == null || item.Mesh.triangleCount <= ImmediateTriangleLimit;
+
+    void DrawMesh(in VisibleSet.Item item)
+    {
+        CloseImmediate();
+        var mat = item.Material;
+        var mesh = GpuResources.MeshOf(item.Mesh!);
+        var texture = TextureOf(mat);
+        var program = texture.Id == whiteTexture.Id ? meshLit : texturedMeshLit;
+        program.SetLit(mat.isLit);
+        var (r, g, b, _) = mat.color.ToBytes();
+        drawMaterial.Shader = program.Shader;
+        drawMaterial.Maps[0].Color = new Raylib_cs.Color(r, g, b, (byte)(mat.opacity * 255f + 0.5f));
+        drawMaterial.Maps[0].Texture = texture;
+        Raylib.DrawMesh(mesh, drawMaterial, RaylibFrame.ToRaylib(item.World));
+        Stats.DrawCalls++;
+        Stats.MeshTriangles += item.Mesh!.triangleCount;
+    }
+
+    Raylib_cs.Texture2D TextureOf(Engine.Material mat) =>
+        mat.mainTexture != null && GpuResources.TryGetTexture(mat.mainTexture, out var gpu) ? gpu : whiteTexture;
+
+    void Emit(in VisibleSet.Item item, Camera cam)
+    {
+        var mat = item.Material;
+        OpenImmediate(TextureOf(mat).Id);
+        batch.SetState(mat.color.WithAlpha(mat.opacity), mat.isLit);
+        if (item.Mesh != null)
+        {
+            batch.AddMesh(item.Mesh, item.World, Color.White);
+            return;
+        }
+        var custom = (CustomRenderer)item.Renderer;
+        try
+        {
+            custom.Render(batch, cam);
+        }
+        catch (Exception e)
+        {
+            world.ReportException(e, custom);
+        }
+    }
+
+    /// <summary>Makes sure the immediate batch is taking triangles with this texture, under the matching program.</summary>
+    void OpenImmediate(uint texture)
+    {
+        if (immediateOpen && texture == immediateTexture) return;
+        bool textured = texture != whiteTexture.Id;
+        if (immediateOpen && textured != (immediateTexture != whiteTexture.Id)) CloseImmediate();
+        if (!immediateOpen)
+        {
+            Raylib.BeginShaderMode((textured ? texturedImmediateLit : immediateLit).Shader);
+            immediateOpen = true;
+            batch.ResetCount();
+        }
+        else Rlgl.End();
+        RlglTexture.Begin(DrawMode.Triangles, texture);
+        immediateTexture = texture;
+    }
+
+    void CloseImmediate()
+    {
+        if (!immediateOpen) return;
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndShaderMode();
+        immediateOpen = false;
+        Stats.DrawCalls++;
+        Stats.ImmediateTriangles += batch.Triangles;
+    }
+
+    void DrawBillboards(RenderRegistry registry, Camera cam)
+    {
+        var items = registry.BillboardItems;
+        if (items.Count == 0) return;
+        var frustum = new Frustum(cam);
+        var rot = cam.transform.rotation;
+        var right = Vector3.Transform(Vectors.Right, rot);
+        var up = Vector3.Transform(Vectors.Up, rot);
+        OpenImmediate(GpuResources.TryGetTexture(softDisc, out var disc) ? disc.Id : whiteTexture.Id);
+        batch.SetState(Color.White, false);
+        for (int i = 0; i < items.Count; i++)
+        {
+            var b = items[i];
+            if (!cam.SeesLayer(b.Layer)) continue;
+            if (!frustum.Intersects(new Bounds(b.Position, new Vector3(b.Size)))) continue;
+            float half = b.Size * 0.5f;
+            batch.Billboard(b.Position, right * half, up * half, b.Rgba);
+        }
+    }
+
+    static void DrawLines(RenderRegistry registry, Camera cam)
+    {
+        var lines = registry.LineSegments;
+        if (lines.Count == 0) return;
+        Rlgl.Begin(DrawMode.Lines);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            if (!cam.SeesLayer(l.Layer)) continue;
+            Rlgl.CheckRenderBatchLimit(2);
+            Rlgl.Color4ub((byte)l.Rgba, (byte)(l.Rgba >> 8), (byte)(l.Rgba >> 16), (byte)(l.Rgba >> 24));
+            Rlgl.Vertex3f(l.From.X, l.From.Y, l.From.Z);
+            Rlgl.Vertex3f(l.To.X, l.To.Y, l.To.Z);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>A white disc fading out towards its rim: the look of every billboard.</summary>
+    static Texture2D SoftDisc()
+    {
+        const int size = 32;
+        var t = new Texture2D(size, size) { name = "Soft disc" };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float a = Mathf.Clamp01((1f - r) / 0.6f);
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, a * a * (3f - 2f * a)));
+            }
+        t.Apply();
+        return t;
+    }
+}

@@ -1,0 +1,115 @@
+using Raylib_cs;
+
+namespace Wildshot.Engine;
+
+/// <summary>
+/// Paints the sky just inside the far plane, after the opaque scene, so the depth test skips every
+/// pixel already covered by ground or trees: a coarse grid of gradient-coloured quads (the gradient is
+/// smooth, so blending between corners is enough) and the sun as a disc with a soft halo. No per-pixel
+/// sky shader: fragment work is what software GL pays for.
+/// </summary>
+sealed class SkyPass
+{
+    const int Columns = 16, Rows = 12, SunSegments = 28;
+    /// <summary>The grid reaches a little past the view's edges so clipping never leaves a gap.</summary>
+    const float Overscan = 0.02f;
+
+    Vector3 eye, forward, right, up;
+    float tanH, tanV, depth;
+    int width, height;
+
+    public void Draw(Camera camera, RenderSettings settings, int targetWidth, int targetHeight, float aspect)
+    {
+        var t = camera.transform;
+        var rot = t.rotation;
+        eye = t.position;
+        right = Vector3.Transform(Vectors.Right, rot);
+        up = Vector3.Transform(Vectors.Up, rot);
+        forward = Vector3.Transform(Vectors.Forward, rot);
+        tanV = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        tanH = tanV * aspect;
+        depth = camera.farClipPlane * 0.995f;
+        width = targetWidth;
+        height = targetHeight;
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        for (int row = 0; row < Rows; row++)
+        {
+            Rlgl.CheckRenderBatchLimit(Columns * 4);
+            for (int col = 0; col < Columns; col++)
+            {
+                Corner(settings, col, row);
+                Corner(settings, col, row + 1);
+                Corner(settings, col + 1, row + 1);
+                Corner(settings, col + 1, row);
+            }
+        }
+        Rlgl.End();
+        DrawSun(settings);
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>One grid corner, columns left to right and rows bottom to top.</summary>
+    void Corner(RenderSettings s, int col, int row)
+    {
+        float x = Mathf.LerpUnclamped(-1f - Overscan, 1f + Overscan, col / (float)Columns);
+        float y = Mathf.LerpUnclamped(-1f - Overscan, 1f + Overscan, row / (float)Rows);
+        var dir = forward + right * (x * tanH) + up * (y * tanV);
+        var (r, g, b, _) = SkyModel.ColorAt(s, dir).ToBytes();
+        Rlgl.Color4ub(r, g, b, 255);
+        Emit(dir);
+    }
+
+    /// <summary>The point along a view direction (forward part 1) that sits just inside the far plane.</summary>
+    void Emit(Vector3 dir)
+    {
+        var p = eye + dir * depth;
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    void DrawSun(RenderSettings s)
+    {
+        var toSun = Vectors.SafeNormalize(s.sunDirection);
+        float ahead = Vector3.Dot(toSun, forward);
+        if (ahead <= 0.05f) return;
+        // The disc is laid out in screen pixels so it stays round whatever the view's aspect.
+        float x = Vector3.Dot(toSun, right) / ahead / tanH, y = Vector3.Dot(toSun, up) / ahead / tanV;
+        var center = new Vector2((x + 1f) * 0.5f * width, (y + 1f) * 0.5f * height);
+        float radius = MathF.Tan(s.sunSize * Mathf.Deg2Rad) / tanV * height * 0.5f;
+        if (center.X < -radius * 4f || center.Y < -radius * 4f || center.X > width + radius * 4f || center.Y > height + radius * 4f) return;
+        var (sr, sg, sb, _) = s.sunColor.ToBytes();
+        var core = new Raylib_cs.Color((byte)255, (byte)250, (byte)235, (byte)255);
+        Ring(center, radius, radius * 4f, new Raylib_cs.Color(sr, sg, sb, (byte)48), new Raylib_cs.Color(sr, sg, sb, (byte)0));
+        Ring(center, radius * 0.8f, radius * 1.05f, core, core with { A = 0 });
+        Ring(center, 0f, radius * 0.8f, core, core);
+    }
+
+    /// <summary>A band between two radii, its colour fading from inner to outer.</summary>
+    void Ring(Vector2 c, float inner, float outer, Raylib_cs.Color innerColor, Raylib_cs.Color outerColor)
+    {
+        Rlgl.CheckRenderBatchLimit(SunSegments * 4);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < SunSegments; i++)
+        {
+            float a0 = i * MathF.PI * 2f / SunSegments, a1 = (i + 1) * MathF.PI * 2f / SunSegments;
+            Point(c, inner, a0, innerColor);
+            Point(c, outer, a0, outerColor);
+            Point(c, outer, a1, outerColor);
+            Point(c, inner, a1, innerColor);
+        }
+        Rlgl.End();
+    }
+
+    void Point(Vector2 c, float r, float a, Raylib_cs.Color color)
+    {
+        float px = c.X + MathF.Cos(a) * r, py = c.Y + MathF.Sin(a) * r;
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Emit(forward + right * ((px / width * 2f - 1f) * tanH) + up * ((py / height * 2f - 1f) * tanV));
+    }
+}

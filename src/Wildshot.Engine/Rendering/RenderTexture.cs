@@ -1,0 +1,28 @@
+namespace Wildshot.Engine;
+
+/// <summary>
+/// A texture a camera draws into (live previews of weapons, animals, trophies); UI raw images show it.
+/// The GPU target (colour and depth) is made on the first frame a camera renders into it.
+/// </summary>
+public sealed class RenderTexture : Texture
+{
+    readonly int w, h;
+
+    public RenderTexture(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A render texture needs a positive size.");
+        w = width;
+        h = height;
+        name = $"RenderTexture {width}x{height}";
+    }
+
+    public override int width => w;
+    public override int height => h;
+
+    /// <summary>Frees the GPU target now; the next render into it makes a new one.</summary>
+    public void Release()
+    {
+        // Only the window's renderer ever makes a target, so a headless world never reaches the GPU here.
+        if (Gpu != null) GpuResources.Release(this);
+    }
+}

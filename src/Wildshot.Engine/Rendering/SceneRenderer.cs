@@ -1,0 +1,22 @@
+namespace Wildshot.Engine;
+
+/// <summary>
+/// The window's 3D renderer (order 0): every enabled camera in depth order, those with a target texture
+/// first; for each the sky, opaque renderers front to back, blended ones back to front, billboards and
+/// lines, particles included. It touches the GPU only when it draws, so only worlds with a window should have one.
+/// </summary>
+public sealed class SceneRenderer : IRenderer
+{
+    ScenePass? pass;
+
+    public int Order => 0;
+
+    public RenderStats LastFrame => pass?.Stats ?? default;
+
+    public void Render(World world)
+    {
+        pass ??= new ScenePass();
+        ParticleBillboards.Queue(world);
+        pass.Render(world);
+    }
+}

@@ -1,0 +1,73 @@
+namespace Wildshot.Engine;
+
+/// <summary>
+/// What one camera draws this frame: live renderers on a layer in its culling mask whose bounds touch
+/// its view, split into opaque (nearest first, so hidden pixels are rejected early) and blended
+/// (farthest first, so they layer correctly). Lists are reused from frame to frame.
+/// </summary>
+sealed class VisibleSet
+{
+    internal struct Item
+    {
+        public Renderer Renderer;
+        public Material Material;
+        public Mesh? Mesh;
+        public Matrix4x4 World;
+        public float DistanceSquared;
+    }
+
+    // Kept as delegates made once: sorting through an IComparer makes a new delegate on every call.
+    static readonly Comparison<Item> NearFirst = (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
+    static readonly Comparison<Item> FarFirst = (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+
+    readonly Material fallback = new(ShaderKind.Lit, "Default");
+
+    public readonly List<Item> Opaque = new();
+    public readonly List<Item> Transparent = new();
+    public int Culled;
+
+    public void Collect(RenderRegistry registry, Camera cam)
+    {
+        Opaque.Clear();
+        Transparent.Clear();
+        Culled = 0;
+        var eye = cam.transform.position;
+        var frustum = new Frustum(cam);
+        var list = registry.Renderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.HasGeometry || !cam.SeesLayer(r.gameObject.layer)) continue;
+            var item = new Item { Renderer = r, Material = r.sharedMaterial ?? fallback, World = r.transform.localToWorldMatrix };
+            Bounds box;
+            bool cull = true;
+            if (r is MeshRenderer mr)
+            {
+                item.Mesh = mr.Mesh;
+                box = item.Mesh!.bounds.Transformed(item.World);
+            }
+            else if (((CustomRenderer)r).cullingBounds is { } given) box = given;
+            else
+            {
+                box = new Bounds(item.World.Translation, Vector3.Zero);
+                cull = false;
+            }
+            if (cull && !frustum.Intersects(box))
+            {
+                Culled++;
+                continue;
+            }
+            item.DistanceSquared = Vector3.DistanceSquared(box.center, eye);
+            if (item.Material.isTransparent) Transparent.Add(item);
+            else Opaque.Add(item);
+        }
+        Opaque.Sort(NearFirst);
+        Transparent.Sort(FarFirst);
+    }
+
+    public void Clear()
+    {
+        Opaque.Clear();
+        Transparent.Clear();
+    }
+}

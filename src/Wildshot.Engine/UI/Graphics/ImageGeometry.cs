@@ -1,0 +1,102 @@
+namespace Wildshot.Engine.UI;
+
+/// <summary>The triangles of nine-sliced and filled images.</summary>
+static class ImageGeometry
+{
+    public static void Sliced(UiMesh mesh, Rect r, Sprite sprite, float multiplier, Color c)
+    {
+        Vector4 b = sprite.border * (multiplier <= 0 ? 1f : multiplier);
+        // Borders wider than the element shrink together, as a rounded frame would.
+        float sx = b.X + b.Z > r.Width && b.X + b.Z > 0 ? r.Width / (b.X + b.Z) : 1f;
+        float sy = b.Y + b.W > r.Height && b.Y + b.W > 0 ? r.Height / (b.Y + b.W) : 1f;
+        float k = MathF.Min(sx, sy);
+        b *= k;
+
+        Rect sr = sprite.rect;
+        float tw = sprite.texture.width, th = sprite.texture.height;
+        Vector4 pb = sprite.border;
+        Span<float> xs = stackalloc float[] { r.X, r.X + b.X, r.XMax - b.Z, r.XMax };
+        Span<float> ys = stackalloc float[] { r.Y, r.Y + b.Y, r.YMax - b.W, r.YMax };
+        Span<float> us = stackalloc float[] { sr.X / tw, (sr.X + pb.X) / tw, (sr.XMax - pb.Z) / tw, sr.XMax / tw };
+        Span<float> vs = stackalloc float[] { sr.Y / th, (sr.Y + pb.Y) / th, (sr.YMax - pb.W) / th, sr.YMax / th };
+        for (int y = 0; y < 3; y++)
+            for (int x = 0; x < 3; x++)
+            {
+                if (xs[x + 1] - xs[x] <= 0 || ys[y + 1] - ys[y] <= 0) continue;
+                mesh.AddRect(new Rect(xs[x], ys[y], xs[x + 1] - xs[x], ys[y + 1] - ys[y]),
+                    new Rect(us[x], vs[y], us[x + 1] - us[x], vs[y + 1] - vs[y]), c);
+            }
+    }
+
+    public static void Filled(UiMesh mesh, Rect r, Rect uv, Image.FillMethod method, int origin, bool clockwise, float amount, Color c)
+    {
+        if (amount <= 0f) return;
+        switch (method)
+        {
+            case Image.FillMethod.Horizontal:
+            {
+                float w = r.Width * amount, uw = uv.Width * amount;
+                if (origin == (int)Image.OriginHorizontal.Right)
+                    mesh.AddRect(new Rect(r.XMax - w, r.Y, w, r.Height), new Rect(uv.XMax - uw, uv.Y, uw, uv.Height), c);
+                else
+                    mesh.AddRect(new Rect(r.X, r.Y, w, r.Height), new Rect(uv.X, uv.Y, uw, uv.Height), c);
+                break;
+            }
+            case Image.FillMethod.Vertical:
+            {
+                float h = r.Height * amount, vh = uv.Height * amount;
+                if (origin == (int)Image.OriginVertical.Top)
+                    mesh.AddRect(new Rect(r.X, r.YMax - h, r.Width, h), new Rect(uv.X, uv.YMax - vh, uv.Width, vh), c);
+                else
+                    mesh.AddRect(new Rect(r.X, r.Y, r.Width, h), new Rect(uv.X, uv.Y, uv.Width, vh), c);
+                break;
+            }
+            default:
+                Radial(mesh, r, uv, origin, clockwise, amount, c);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A pie of the rectangle: worked out on the square [-1, 1]², where the corners sit at odd
+    /// multiples of 45 degrees, then stretched to the rectangle.
+    /// </summary>
+    static void Radial(UiMesh mesh, Rect r, Rect uv, int origin, bool clockwise, float amount, Color c)
+    {
+        float start = origin switch
+        {
+            (int)Image.Origin360.Right => 0f,
+            (int)Image.Origin360.Top => 90f,
+            (int)Image.Origin360.Left => 180f,
+            _ => 270f,
+        };
+        float sweep = 360f * amount * (clockwise ? -1f : 1f);
+        Vector2 centre = SquareToRect(Vector2.Zero, r);
+        Vector2 centreUv = SquareToRect(Vector2.Zero, uv);
+        Vector2 previous = Boundary(start);
+        // Corners (45°, 135°, …) met along the way become vertices, so the edges stay straight.
+        float a = start;
+        float end = start + sweep;
+        while (true)
+        {
+            float nextCorner = clockwise ? MathF.Floor((a - 45f) / 90f - 1e-4f) * 90f + 45f : MathF.Ceiling((a - 45f) / 90f + 1e-4f) * 90f + 45f;
+            bool last = clockwise ? nextCorner <= end : nextCorner >= end;
+            float b = last ? end : nextCorner;
+            Vector2 next = Boundary(b);
+            mesh.AddTriangle(centre, SquareToRect(previous, r), SquareToRect(next, r),
+                centreUv, SquareToRect(previous, uv), SquareToRect(next, uv), c);
+            if (last) break;
+            previous = next;
+            a = b;
+        }
+    }
+
+    static Vector2 Boundary(float degrees)
+    {
+        float rad = degrees * Mathf.Deg2Rad;
+        var d = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+        return d / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+    }
+
+    static Vector2 SquareToRect(Vector2 p, Rect r) => new(r.X + (p.X + 1f) * 0.5f * r.Width, r.Y + (p.Y + 1f) * 0.5f * r.Height);
+}

@@ -1,0 +1,198 @@
+using Wildshot.Engine.Fonts;
+
+namespace Wildshot.Engine.UI;
+
+public enum HorizontalWrapMode { Wrap, Overflow }
+public enum VerticalWrapMode { Truncate, Overflow }
+
+/// <summary>
+/// A text label in any language of the game: sized in canvas units (so it scales with the canvas),
+/// aligned in its rectangle, wrapped onto several lines, Arabic joined and shown right to left.
+/// </summary>
+public sealed class Text : Graphic
+{
+    string textValue = "";
+    Font? fontValue;
+    int fontSizeValue = 40;
+    TextAnchor alignmentValue = TextAnchor.UpperLeft;
+    float lineSpacingValue = 1f;
+    HorizontalWrapMode horizontal = HorizontalWrapMode.Wrap;
+    VerticalWrapMode vertical = VerticalWrapMode.Overflow;
+    bool bestFit;
+    int bestFitMin = 10, bestFitMax = 40;
+
+    readonly TextLayout layout = new();
+    readonly TextLayout probe = new();
+    bool dirty = true;
+    Vector2 laidOutSize;
+    Font? laidOutFont;
+
+    public string text
+    {
+        get => textValue;
+        set => Change(ref textValue, value ?? "");
+    }
+
+    /// <summary>The typeface; the game's default font when not set.</summary>
+    public Font? font
+    {
+        get => fontValue;
+        set { fontValue = value; dirty = true; }
+    }
+
+    public int fontSize
+    {
+        get => fontSizeValue;
+        set => Change(ref fontSizeValue, Math.Max(0, value));
+    }
+
+    public TextAnchor alignment
+    {
+        get => alignmentValue;
+        set => Change(ref alignmentValue, value);
+    }
+
+    public float lineSpacing
+    {
+        get => lineSpacingValue;
+        set => Change(ref lineSpacingValue, value);
+    }
+
+    public HorizontalWrapMode horizontalOverflow
+    {
+        get => horizontal;
+        set => Change(ref horizontal, value);
+    }
+
+    /// <summary>Truncate hides lines that do not fit in the rectangle.</summary>
+    public VerticalWrapMode verticalOverflow
+    {
+        get => vertical;
+        set => Change(ref vertical, value);
+    }
+
+    /// <summary>Shrinks the size (between the minimum and maximum) until the text fits its rectangle.</summary>
+    public bool resizeTextForBestFit
+    {
+        get => bestFit;
+        set => Change(ref bestFit, value);
+    }
+
+    public int resizeTextMinSize
+    {
+        get => bestFitMin;
+        set => Change(ref bestFitMin, value);
+    }
+
+    public int resizeTextMaxSize
+    {
+        get => bestFitMax;
+        set => Change(ref bestFitMax, value);
+    }
+
+    void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        dirty = true;
+    }
+
+    Font ActiveFont => fontValue ?? Font.Default;
+
+    /// <summary>The size the text is drawn at (the best-fit size when that is on).</summary>
+    public float shownFontSize { get; private set; }
+
+    /// <summary>Width of the text on one line per paragraph, in canvas units.</summary>
+    public float preferredWidth
+    {
+        get
+        {
+            probe.Build(textValue, ActiveFont, fontSizeValue, new Rect(0, 0, 0, 0), 0f, 1f, false, lineSpacingValue);
+            return probe.Width;
+        }
+    }
+
+    /// <summary>Height of the text wrapped to the current width.</summary>
+    public float preferredHeight
+    {
+        get
+        {
+            Rect r = rectTransform.rect;
+            probe.Build(textValue, ActiveFont, fontSizeValue, r, 0f, 1f, horizontal == HorizontalWrapMode.Wrap, lineSpacingValue);
+            return probe.Height;
+        }
+    }
+
+    /// <summary>The glyphs as laid out for the current rectangle (laid out again only after a change).</summary>
+    public TextLayout Layout()
+    {
+        var f = ActiveFont;
+        Rect r = rectTransform.rect;
+        if (!dirty && laidOutSize == r.Size && ReferenceEquals(laidOutFont, f)) return layout;
+        Vector2 align = TextAnchors.Fractions(alignmentValue);
+        bool wrap = horizontal == HorizontalWrapMode.Wrap;
+        float size = fontSizeValue;
+        if (bestFit)
+        {
+            size = Math.Max(bestFitMin, bestFitMax);
+            while (true)
+            {
+                layout.Build(textValue, f, size, r, align.X, align.Y, wrap, lineSpacingValue);
+                bool fits = layout.Height <= r.Height + 0.01f && (wrap || layout.Width <= r.Width + 0.01f);
+                if (fits || size <= bestFitMin) break;
+                size--;
+            }
+        }
+        else layout.Build(textValue, f, size, r, align.X, align.Y, wrap, lineSpacingValue);
+        shownFontSize = size;
+        laidOutSize = r.Size;
+        laidOutFont = f;
+        dirty = false;
+        return layout;
+    }
+
+    protected internal override void Populate(UiMesh mesh, float groupAlpha)
+    {
+        if (textValue.Length == 0) return;
+        var f = ActiveFont;
+        if (f.atlas == null) return;
+        var laid = Layout();
+        Color c = Tint(groupAlpha);
+        var outline = GetComponent<Outline>();
+        if (outline != null && outline.enabled)
+        {
+            Color oc = outline.effectColor with { A = outline.effectColor.A * c.A };
+            Vector2 d = outline.effectDistance;
+            Emit(mesh, f, laid, new Vector2(-d.X, -d.Y), oc);
+            Emit(mesh, f, laid, new Vector2(d.X, -d.Y), oc);
+            Emit(mesh, f, laid, new Vector2(-d.X, d.Y), oc);
+            Emit(mesh, f, laid, new Vector2(d.X, d.Y), oc);
+        }
+        Emit(mesh, f, laid, Vector2.Zero, c);
+    }
+
+    void Emit(UiMesh mesh, Font f, TextLayout laid, Vector2 offset, Color c)
+    {
+        float size = shownFontSize;
+        float screenPixels = size * mesh.CurrentScale;
+        Rect r = rectTransform.rect;
+        bool truncate = vertical == VerticalWrapMode.Truncate;
+        var glyphs = laid.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (truncate && (g.baseline - f.Descent * size < r.Y - 0.5f || g.baseline + f.Ascent * size > r.YMax + 0.5f)) continue;
+            if (!f.atlas!.TryGetGlyph(g.codepoint, screenPixels, out var texture, out var uv, out var box)) continue;
+            mesh.SetTexture(texture);
+            var quad = new Rect(g.x + offset.X + box.X * size, g.baseline + offset.Y + box.Y * size, box.Width * size, box.Height * size);
+            mesh.AddRect(quad, uv, c);
+        }
+    }
+}
+
+/// <summary>Draws a text's outline in a colour, for labels over busy backgrounds.</summary>
+public sealed class Outline : Behaviour
+{
+    public Color effectColor = new(0f, 0f, 0f, 0.5f);
+    public Vector2 effectDistance = new(2f, 2f);
+}

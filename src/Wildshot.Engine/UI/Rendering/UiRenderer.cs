@@ -1,0 +1,106 @@
+using Raylib_cs;
+using Wildshot.Engine.Fonts;
+using Font = Wildshot.Engine.Fonts.Font;
+
+namespace Wildshot.Engine.UI;
+
+/// <summary>
+/// Draws every canvas after the 3D scene: world-space canvases where the camera sees them, then
+/// overlays by sorting order. Geometry comes from <see cref="CanvasMeshBuilder"/>; this class only
+/// hands the triangles to raylib, switching texture and scissor between batches.
+/// </summary>
+public sealed class UiRenderer : IRenderer
+{
+    readonly UiMesh mesh = new();
+    readonly SpriteTextureUploads uploads = new();
+    RaylibGlyphAtlas? atlas;
+
+    public int Order => 100;
+
+    public void Render(World world)
+    {
+        if (!world.TryGetSystem<UiSystem>(out _)) return;
+        // Glyph sheets live in this window's GL context, so each renderer makes its own.
+        var font = Font.Default;
+        atlas ??= new RaylibGlyphAtlas(font);
+        font.atlas = atlas;
+        CanvasMeshBuilder.Build(world, mesh, MainCameraProjection.Of(world));
+        Submit(world.ScreenHeight);
+    }
+
+    void Submit(int screenHeight)
+    {
+        var vertices = mesh.Vertices;
+        var batches = mesh.Batches;
+        if (batches.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        bool scissor = false;
+        Rect currentClip = default;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            if (batch.clipped != scissor || (batch.clipped && batch.clip != currentClip))
+            {
+                if (scissor) Raylib.EndScissorMode();
+                scissor = batch.clipped;
+                currentClip = batch.clip;
+                if (scissor)
+                {
+                    var c = batch.clip;
+                    Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(screenHeight - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                }
+            }
+            // A render texture no camera has drawn yet has nothing to show.
+            if (!Resolve(batch.texture, out uint textureId, out bool bottomFirst)) continue;
+            // Everything goes through raylib's quad batch (a triangle is a quad with its last corner twice):
+            // its flushes and texture switches keep the mode and texture of quads intact.
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Quads);
+            int end = batch.start + batch.count;
+            for (int i = batch.start; i < end; i += 3)
+            {
+                Rlgl.CheckRenderBatchLimit(4);
+                for (int k = 0; k < 4; k++)
+                {
+                    var v = vertices[i + Math.Min(k, 2)];
+                    var (r, g, bl, a) = v.color.ToBytes();
+                    Rlgl.Color4ub(r, g, bl, a);
+                    Rlgl.TexCoord2f(v.uv.X, bottomFirst ? v.uv.Y : 1f - v.uv.Y);
+                    Rlgl.Vertex2f(v.position.X, screenHeight - v.position.Y);
+                }
+            }
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        if (scissor) Raylib.EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    bool Resolve(ITexture? texture, out uint id, out bool bottomFirst)
+    {
+        bottomFirst = false;
+        switch (texture)
+        {
+            case SpriteTexture s:
+                id = uploads.Get(s).Id;
+                return true;
+            case IGpuTexture g:
+                id = g.Texture.Id;
+                bottomFirst = g.BottomRowFirst;
+                return true;
+            case EngineTexture e when TextureDrawing.TryGetGpuTexture(e.texture, out var gpu):
+                // Engine textures keep their bottom row first, as render targets do.
+                id = gpu.Id;
+                bottomFirst = true;
+                return true;
+            case EngineTexture:
+                id = 0;
+                return false;
+            default:
+                id = Rlgl.GetTextureIdDefault();
+                return true;
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using Wildshot.Engine;
+
+namespace Wildshot.Engine.Tests.Rendering;
+
+public class VisibleSetTests : IDisposable
+{
+    readonly TestWorld world = new();
+    readonly Mesh cube = Meshes.Box(Vector3.One, Color.White);
+
+    public void Dispose() => world.Dispose();
+
+    MeshRenderer Cube(string name, Vector3 position, int layer = 0, Material? material = null)
+    {
+        var go = new GameObject(name) { layer = layer };
+        go.transform.position = position;
+        go.AddComponent<MeshFilter>().mesh = cube;
+        var r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = material;
+        return r;
+    }
+
+    static Camera LookingNorth()
+    {
+        var cam = new GameObject("Cam").AddComponent<Camera>();
+        cam.farClipPlane = 100f;
+        return cam;
+    }
+
+    static List<string> Names(List<VisibleSet.Item> items)
+    {
+        var names = new List<string>();
+        foreach (var i in items) names.Add(i.Renderer.name);
+        return names;
+    }
+
+    VisibleSet Collect(Camera cam)
+    {
+        var set = new VisibleSet();
+        set.Collect(RenderRegistry.Of(world.World), cam);
+        return set;
+    }
+
+    [Fact]
+    public void A_camera_draws_only_the_layers_in_its_mask()
+    {
+        Cube("Ground", new Vector3(0, 0, 10), layer: 0);
+        Cube("Weapon", new Vector3(0, 0, 11), layer: 10);
+        var cam = LookingNorth();
+        Assert.Equal(new[] { "Ground", "Weapon" }, Names(Collect(cam).Opaque));
+
+        cam.cullingMask = ~(1 << 10);
+        Assert.Equal(new[] { "Ground" }, Names(Collect(cam).Opaque));
+
+        cam.cullingMask = 0;
+        Assert.Empty(Collect(cam).Opaque);
+    }
+
+    [Fact]
+    public void What_lies_outside_the_view_is_skipped()
+    {
+        Cube("Ahead", new Vector3(0, 0, 10));
+        Cube("Behind", new Vector3(0, 0, -10));
+        Cube("FarAway", new Vector3(0, 0, 150));
+        Cube("OffToTheSide", new Vector3(60, 0, 10));
+        Cube("EdgeOfView", new Vector3(0, 5.9f, 10));
+        var set = Collect(LookingNorth());
+        Assert.Equal(new[] { "Ahead", "EdgeOfView" }, Names(set.Opaque));
+        Assert.Equal(3, set.Culled);
+    }
+
+    [Fact]
+    public void Disabled_renderers_and_inactive_objects_are_not_drawn()
+    {
+        var off = Cube("Off", new Vector3(0, 0, 10));
+        var hidden = Cube("Hidden", new Vector3(0, 0, 12));
+        Cube("Shown", new Vector3(0, 0, 14));
+        off.enabled = false;
+        hidden.gameObject.SetActive(false);
+        Assert.Equal(new[] { "Shown" }, Names(Collect(LookingNorth()).Opaque));
+
+        off.enabled = true;
+        Assert.Equal(new[] { "Off", "Shown" }, Names(Collect(LookingNorth()).Opaque));
+    }
+
+    [Fact]
+    public void Opaque_draws_nearest_first_and_blended_farthest_first()
+    {
+        var glass = new Material(ShaderKind.Transparent);
+        var fading = new Material(ShaderKind.Lit);
+        fading.SetFloat("_Transparent", 0.5f);
+        Cube("Mid", new Vector3(0, 0, 20));
+        Cube("Near", new Vector3(0, 0, 5));
+        Cube("Far", new Vector3(0, 0, 40));
+        Cube("GlassNear", new Vector3(1, 0, 8), material: glass);
+        Cube("GlassFar", new Vector3(1, 0, 30), material: glass);
+        Cube("Fading", new Vector3(-1, 0, 15), material: fading);
+        var set = Collect(LookingNorth());
+        Assert.Equal(new[] { "Near", "Mid", "Far" }, Names(set.Opaque));
+        Assert.Equal(new[] { "GlassFar", "Fading", "GlassNear" }, Names(set.Transparent));
+    }
+
+    sealed class Marker : CustomRenderer
+    {
+        public override void Render(GeometryBatch batch, Camera camera) { }
+    }
+
+    [Fact]
+    public void Custom_renderers_are_culled_only_when_they_give_bounds()
+    {
+        var unbounded = new GameObject("Unbounded").AddComponent<Marker>();
+        unbounded.transform.position = new Vector3(0, 0, -50);
+        var bounded = new GameObject("Bounded").AddComponent<Marker>();
+        bounded.cullingBounds = new Bounds(new Vector3(0, 0, -50), Vector3.One);
+        var set = Collect(LookingNorth());
+        Assert.Equal(new[] { "Unbounded" }, Names(set.Opaque));
+    }
+}

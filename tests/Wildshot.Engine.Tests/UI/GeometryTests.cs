@@ -1,0 +1,119 @@
+using Wildshot.Engine.UI;
+
+namespace Wildshot.Engine.Tests.UI;
+
+public class GeometryTests : UiScene
+{
+    readonly UiMesh mesh = new();
+
+    float Area(out float minX, out float maxX)
+    {
+        CanvasMeshBuilder.Build(World.World, mesh, null);
+        float area = 0f;
+        minX = float.MaxValue;
+        maxX = float.MinValue;
+        var v = mesh.Vertices;
+        for (int i = 0; i < v.Count; i += 3)
+        {
+            Vector2 a = v[i].position, b = v[i + 1].position, c = v[i + 2].position;
+            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2f;
+            foreach (var p in new[] { a, b, c })
+            {
+                minX = MathF.Min(minX, p.X);
+                maxX = MathF.Max(maxX, p.X);
+            }
+        }
+        return area;
+    }
+
+    Image Filled(Image.FillMethod method, float amount)
+    {
+        var img = Box("fill", new Vector2(500f, 500f), new Vector2(200f, 100f));
+        img.type = Image.Type.Filled;
+        img.fillMethod = method;
+        img.fillAmount = amount;
+        return img;
+    }
+
+    [Theory]
+    [InlineData(0.25f, 5000f)]
+    [InlineData(1f, 20000f)]
+    [InlineData(0f, 0f)]
+    public void HorizontalFillCoversThatShareFromTheLeft(float amount, float area)
+    {
+        Filled(Image.FillMethod.Horizontal, amount);
+        Assert.Equal(area, Area(out float minX, out float maxX), 1);
+        if (amount > 0) Assert.Equal(400f + 200f * amount, maxX, 2);
+        if (amount > 0) Assert.Equal(400f, minX, 2);
+    }
+
+    [Theory]
+    [InlineData(0.125f)]
+    [InlineData(0.25f)]
+    [InlineData(0.625f)]
+    public void RadialFillSweepsFromTheOrigin(float amount)
+    {
+        var img = Filled(Image.FillMethod.Radial360, amount);
+        img.fillOrigin = (int)Image.Origin360.Top;
+        // From the top, clockwise: at multiples of 45 degrees the pie is exactly that share of the rectangle.
+        Assert.Equal(20000f * amount, Area(out _, out float maxX), 1);
+        Assert.Equal(600f, maxX, 2);
+    }
+
+    [Fact]
+    public void SlicedImageKeepsItsBorders()
+    {
+        var img = Box("sliced", new Vector2(500f, 500f), new Vector2(300f, 100f));
+        img.sprite = UiSkin.Rounded;
+        img.type = Image.Type.Sliced;
+        Assert.Equal(30000f, Area(out _, out _), 1);
+        Assert.Equal(18, mesh.Vertices.Count / 3);
+        Assert.Contains(mesh.Vertices, v => MathF.Abs(v.position.X - (350f + 32f)) < 0.01f);
+    }
+
+    [Fact]
+    public void FadedGroupsAndCollapsedElementsAddNothingAndLaterSiblingsComeLater()
+    {
+        var first = Box("first", new Vector2(300f, 300f), new Vector2(100f, 100f));
+        var second = Box("second", new Vector2(700f, 300f), new Vector2(100f, 100f));
+        Area(out _, out _);
+        Assert.Equal(12, mesh.Vertices.Count);
+        Assert.True(mesh.Vertices[^1].position.X > 600f);
+
+        second.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
+        Area(out _, out _);
+        Assert.Equal(6, mesh.Vertices.Count);
+
+        first.transform.localScale = Vector3.Zero;
+        Assert.Equal(0f, Area(out _, out _));
+    }
+
+    [Fact]
+    public void RawImageShowsItsRenderTextureAndIsPlainColourWithout()
+    {
+        var raw = UiFactory.CreateElement("rawImage_Trophy", Root).gameObject.AddComponent<RawImage>();
+        raw.rectTransform.Place(Vector2.Zero, new Vector2(300f, 300f), new Vector2(160f, 90f));
+        var target = new RenderTexture(160, 90);
+        raw.texture = target;
+        Area(out _, out _);
+        var shown = Assert.IsType<EngineTexture>(mesh.Batches[0].texture);
+        Assert.Same(target, shown.texture);
+        Assert.Equal(1f, mesh.Vertices.Max(v => v.uv.Y));
+
+        raw.texture = null;
+        Area(out _, out _);
+        Assert.IsType<SpriteTexture>(mesh.Batches[0].texture);
+    }
+
+    [Fact]
+    public void GroupAlphaMultipliesDownTheTree()
+    {
+        var parent = Box("parent", new Vector2(300f, 300f), new Vector2(100f, 100f));
+        parent.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var child = Box("child", Vector2.Zero, new Vector2(50f, 50f), parent.transform);
+        child.color = new Color(1f, 1f, 1f, 0.5f);
+        Area(out _, out _);
+        Assert.Equal(0.5f, mesh.Vertices[0].color.A, 3);
+        Assert.Equal(0.25f, mesh.Vertices[^1].color.A, 3);
+    }
+}
