@@ -10,7 +10,7 @@ public static class Palettes
     public static readonly Palette PineForest = new()
     {
         GrassLight = Hex("#8DB255"), GrassDark = Hex("#5E8C3A"), Patch = Hex("#9C7E52"),
-        ForestFloor = Hex("#3F6330"), Rock = Hex("#8E8C84"), RockDark = Hex("#676860"),
+        ForestFloor = Hex("#3F6330"), Rock = Hex("#6F725F"), RockDark = Hex("#585C4C"),
         CliffBandA = Hex("#807E74"), CliffBandB = Hex("#6C6B63"), Snow = Hex("#F2F5F8"),
         Mud = Hex("#6B5A3C"), Water = Hex("#4F7F8C"), Bark = Hex("#6A4A30"),
         Needles = Hex("#2F6B3A"), NeedlesDark = Hex("#245530"), Leaves = Hex("#6E9C3C"), LeavesDark = Hex("#4F7E2E"),
@@ -20,19 +20,19 @@ public static class Palettes
 
     public static readonly Palette Grassland = new()
     {
-        GrassLight = Hex("#C9C263"), GrassDark = Hex("#9EA64A"), Patch = Hex("#B8976A"),
-        ForestFloor = Hex("#7E9140"), Rock = Hex("#A39C8C"), RockDark = Hex("#7F7A6C"),
+        GrassLight = Hex("#93A64E"), GrassDark = Hex("#6E8A3A"), Patch = Hex("#A88A62"),
+        ForestFloor = Hex("#6E8A3E"), Rock = Hex("#A39C8C"), RockDark = Hex("#7F7A6C"),
         CliffBandA = Hex("#A0967E"), CliffBandB = Hex("#8C8470"), Snow = Hex("#F2F5F8"),
         Mud = Hex("#7D6746"), Water = Hex("#5F8E98"), Bark = Hex("#5E4634"),
         Needles = Hex("#3D6B3A"), NeedlesDark = Hex("#2F5830"), Leaves = Hex("#7FA043"), LeavesDark = Hex("#5F8534"),
-        Bush = Hex("#6F8C3A"), Tuft = Hex("#D8CC72"), Flower = Hex("#F2F0E6"), Reed = Hex("#C7B874"),
+        Bush = Hex("#6F8C3A"), Tuft = Hex("#C8B866"), Flower = Hex("#F2F0E6"), Reed = Hex("#C7B874"),
         Cactus = Hex("#6C8E4E"), DeadWood = Hex("#9A8A72"), Timber = Hex("#8E6C48"), FarHills = Hex("#8C9A70"),
     };
 
     public static readonly Palette Snowfield = new()
     {
-        GrassLight = Hex("#F4F7FA"), GrassDark = Hex("#DCE6EE"), Patch = Hex("#C9D6E2"),
-        ForestFloor = Hex("#D2DEE8"), Rock = Hex("#7E8690"), RockDark = Hex("#5E6570"),
+        GrassLight = Hex("#EAF0F6"), GrassDark = Hex("#D4DFEA"), Patch = Hex("#BFCEDD"),
+        ForestFloor = Hex("#C4D2E0"), Rock = Hex("#7E8690"), RockDark = Hex("#5E6570"),
         CliffBandA = Hex("#747C87"), CliffBandB = Hex("#66707A"), Snow = Hex("#F8FAFC"),
         Mud = Hex("#8F9AA6"), Water = Hex("#7FA3B8"), Bark = Hex("#5A4434"),
         Needles = Hex("#2C5A46"), NeedlesDark = Hex("#20483A"), Leaves = Hex("#5E7E56"), LeavesDark = Hex("#4A6846"),
@@ -42,7 +42,7 @@ public static class Palettes
 
     public static readonly Palette DesertCanyon = new()
     {
-        GrassLight = Hex("#E0A86A"), GrassDark = Hex("#D09058"), Patch = Hex("#EBC08A"),
+        GrassLight = Hex("#D49C62"), GrassDark = Hex("#BE8452"), Patch = Hex("#DDB080"),
         ForestFloor = Hex("#C98A55"), Rock = Hex("#B86A44"), RockDark = Hex("#94523A"),
         CliffBandA = Hex("#C8754A"), CliffBandB = Hex("#A95C3E"), Snow = Hex("#F2F5F8"),
         Mud = Hex("#A87850"), Water = Hex("#5A8E94"), Bark = Hex("#6E5038"),

@@ -5,11 +5,9 @@ namespace Wildshot.Game.Scenery;
 /// <summary>One cloud: fades in, drifts for its time, then returns to its emitter's pool.</summary>
 public sealed class cloud_self : Behaviour
 {
-    const string TransparentProperty = "_Transparent";
-
     public float speed, fadeTime, moveTime, startTime;
     public Vector3 dir;
-    public ICloudMaterial? mat;
+    public Material? mat;
     /// <summary>Still fading in.</summary>
     public bool needFadeOut;
     public float currentTransparent;
@@ -21,7 +19,7 @@ public sealed class cloud_self : Behaviour
     {
         emitter = owner;
         transform.localPosition = Vector3.Zero;
-        mat?.SetFloat(TransparentProperty, 0f);
+        mat?.SetFloat(Material.TransparentProperty, 0f);
         currentTransparent = 0f;
         fadeTime = fade;
         moveTime = lifeTime;
@@ -33,7 +31,7 @@ public sealed class cloud_self : Behaviour
     public void ResetCloud()
     {
         transform.localPosition = Vector3.Zero;
-        mat?.SetFloat(TransparentProperty, 0f);
+        mat?.SetFloat(Material.TransparentProperty, 0f);
         currentTransparent = 0f;
         needFadeOut = true;
         startTime = Time.time;
@@ -53,11 +51,11 @@ public sealed class cloud_self : Behaviour
         if (!needFadeOut) return;
         if (currentTransparent >= 1f)
         {
-            mat?.SetFloat(TransparentProperty, 1f);
+            mat?.SetFloat(Material.TransparentProperty, 1f);
             needFadeOut = false;
             return;
         }
         currentTransparent += dt / fadeTime;
-        mat?.SetFloat(TransparentProperty, currentTransparent);
+        mat?.SetFloat(Material.TransparentProperty, currentTransparent);
     }
 }

@@ -5,20 +5,9 @@ namespace Wildshot.Game.Tests.Scenery;
 
 public class CloudEmitterTests
 {
-    sealed class RecordingMaterial : ICloudMaterial
-    {
-        public readonly List<float> Transparent = new();
-        public void SetFloat(string name, float value)
-        {
-            Assert.Equal("_Transparent", name);
-            Transparent.Add(value);
-        }
-    }
-
     sealed class Fixture
     {
         public readonly cloud_behav Emitter;
-        public readonly Dictionary<GameObject, RecordingMaterial> Materials = new();
         public int Made;
 
         public Fixture(TestWorld w, float intervalMin, float intervalMax, float moveSpeed, float moveTime, float fadeTime)
@@ -44,16 +33,27 @@ public class CloudEmitterTests
         {
             var cloud = new GameObject("puff");
             cloud.transform.localScale = new Vector3(3, 1, 2);
-            var self = cloud.AddComponent<cloud_self>();
-            var material = new RecordingMaterial();
-            self.mat = material;
-            Materials[cloud] = material;
+            cloud.AddComponent<cloud_self>().mat = new Material(ShaderKind.Transparent, "Cloud");
             Made++;
             return cloud;
         });
 
         public IEnumerable<cloud_self> Flying =>
             Emitter.GetComponentsInChildren<cloud_self>().Where(c => c.transform.parent == Emitter.transform);
+    }
+
+    static float Transparent(cloud_self c) => c.mat!.GetFloat(Material.TransparentProperty);
+
+    /// <summary>Steps the world and reads the cloud's "_Transparent" after each frame.</summary>
+    static List<float> Watch(TestWorld w, cloud_self cloud, float seconds)
+    {
+        var seen = new List<float>();
+        for (int i = 0; i < (int)MathF.Ceiling(seconds * 60f); i++)
+        {
+            w.StepFrame();
+            seen.Add(Transparent(cloud));
+        }
+        return seen;
     }
 
     [Fact]
@@ -107,19 +107,16 @@ public class CloudEmitterTests
         var f = new Fixture(w, 1000f, 1000f, 10f, 1000f, 0.5f);
         w.StepFrame();
         var cloud = Assert.Single(f.Flying);
-        var writes = f.Materials[cloud.gameObject].Transparent;
-        Assert.Equal(0f, writes[0]);
-        w.StepSeconds(0.25f);
-        Assert.InRange(cloud.currentTransparent, 0.4f, 0.6f);
-        w.StepSeconds(0.5f);
+        Assert.InRange(Transparent(cloud), 0f, 0.05f);
+        var seen = Watch(w, cloud, 1.5f);
+        Assert.InRange(seen[14], 0.4f, 0.6f);
         Assert.False(cloud.needFadeOut);
-        Assert.Equal(1f, writes[^1]);
-        int count = writes.Count;
-        w.StepSeconds(1f);
-        Assert.Equal(count, writes.Count);
-        var rising = writes.Take(writes.Count - 1).ToList();
+        Assert.Equal(1f, seen[^1]);
+        int opaqueFrom = seen.IndexOf(1f);
+        Assert.InRange(opaqueFrom, 28, 32);
+        Assert.All(seen.Skip(opaqueFrom), v => Assert.Equal(1f, v));
+        var rising = seen.Take(opaqueFrom - 1).ToList();
         Assert.True(rising.Zip(rising.Skip(1), (a, b) => b > a).All(x => x), "transparency rises until it is set to 1");
-        Assert.InRange(rising[^1], 1f, 1f + 1.5f / 60f / 0.5f);
     }
 
     [Fact]
@@ -128,25 +125,23 @@ public class CloudEmitterTests
         using var w = new TestWorld(seed: 7);
         var f = new Fixture(w, 10f, 10f, 10f, 3f, 1f);
         w.StepFrame();
-        var first = Assert.Single(f.Flying).gameObject;
+        var first = Assert.Single(f.Flying);
         w.StepSeconds(3.02f);
-        Assert.False(first.activeSelf);
+        Assert.False(first.gameObject.activeSelf);
         Assert.Same(f.Emitter.pool, first.transform.parent);
-        Assert.Contains(first, f.Emitter.objInPool);
+        Assert.Contains(first.gameObject, f.Emitter.objInPool);
+        Assert.Equal(1f, Transparent(first));
 
         // Releases go on every second; wait for the pooled one's kind to come up again.
-        Assert.True(w.StepUntil(() => first.activeSelf, 30f));
-        var self = first.GetComponent<cloud_self>()!;
-        float reusedAt = self.startTime;
+        Assert.True(w.StepUntil(() => first.gameObject.activeSelf, 30f));
+        float reusedAt = first.startTime;
         Assert.Same(f.Emitter.transform, first.transform.parent);
-        Assert.DoesNotContain(first, f.Emitter.objInPool);
-        Assert.True(self.needFadeOut);
-        var writes = f.Materials[first].Transparent;
-        Assert.True(writes.LastIndexOf(0f) > writes.LastIndexOf(1f), "the reused cloud went from opaque back to transparent");
-        Assert.InRange(self.currentTransparent, 0f, 0.05f);
+        Assert.DoesNotContain(first.gameObject, f.Emitter.objInPool);
+        Assert.True(first.needFadeOut);
+        Assert.InRange(Transparent(first), 0f, 0.05f);
         Assert.InRange((first.transform.position - f.Emitter.transform.position).Length(), 0f, 0.5f);
 
-        Assert.True(w.StepUntil(() => !first.activeSelf, 10f));
+        Assert.True(w.StepUntil(() => !first.gameObject.activeSelf, 10f));
         Assert.InRange(Time.time - reusedAt, 3f, 3f + 1.5f / 60f);
 
         // A minute of releases, one a second, with at most four clouds of a kind in the air at once.

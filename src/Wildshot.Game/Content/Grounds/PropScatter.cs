@@ -22,7 +22,7 @@ public static class PropScatter
         for (int r = 0; r < rules.Count; r++)
         {
             var rule = rules[r];
-            float top = MathF.Max(rule.OpenDensity, MathF.Max(rule.EdgeDensity, rule.HillsDensity));
+            float top = rule.PeakDensity;
             if (top <= 0f) continue;
             var rng = new Random(seed * 7919 + r * 104729);
             var clumps = new Noise2D(seed + 31 * r + 7);
@@ -43,7 +43,7 @@ public static class PropScatter
                 if (fromStand < StandClearance && keepsSpace) continue;
                 var zone = ZoneOf(shape, rule.Kind, view);
                 if (zone == null) continue;
-                float chance = rule.Density(zone.Value) / top;
+                float chance = rule.Density(zone.Value, fromStand) / top;
                 if (rule.Clumping > 0f)
                 {
                     float n = 0.5f + 0.5f * clumps.Fractal(u / 38f, v / 38f, 2);
@@ -81,7 +81,7 @@ public static class PropScatter
     {
         float water = shape.Profile.WaterLevel;
         if (float.IsNegativeInfinity(water)) return !rule.NearWater;
-        if (rule.NearWater) return height > water - 0.5f && height < water + 0.35f;
+        if (rule.NearWater) return height > water - 0.6f && height < water + 0.6f;
         return height > water + 0.3f && !NearPond(shape.Profile, u, v);
     }
 

@@ -33,13 +33,23 @@ public sealed record ScatterRule(PropKind Kind)
     /// <summary>Only along pond shores (reeds); other props keep out of the water and its muddy edge.</summary>
     public bool NearWater { get; init; }
     public bool Snowy { get; init; }
+    /// <summary>Extra density right by the stand, fading out by NearReach: detail where the eye is close.</summary>
+    public float NearBoost { get; init; }
+    public const float NearReach = 45f;
     /// <summary>Farthest distance from the shooting point; hills beyond are painted forest.</summary>
     public float MaxDistance { get; init; } = 420f;
 
-    public float Density(ScatterZone zone) => zone switch
+    public float Density(ScatterZone zone, float fromStand)
     {
-        ScatterZone.Open => OpenDensity,
-        ScatterZone.Edge => EdgeDensity,
-        _ => HillsDensity,
-    };
+        float d = zone switch
+        {
+            ScatterZone.Open => OpenDensity,
+            ScatterZone.Edge => EdgeDensity,
+            _ => HillsDensity,
+        };
+        return d * (1f + NearBoost * MathF.Max(0f, 1f - fromStand / NearReach));
+    }
+
+    /// <summary>The highest density anywhere (at the stand, in the densest zone).</summary>
+    public float PeakDensity => MathF.Max(OpenDensity, MathF.Max(EdgeDensity, HillsDensity)) * (1f + NearBoost);
 }

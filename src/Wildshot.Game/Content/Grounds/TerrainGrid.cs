@@ -43,13 +43,19 @@ public sealed class TerrainGrid
             maxZ = MathF.Max(maxZ, w.Y);
         }
         float cell = p.CellSize;
-        int rx = (int)MathF.Ceiling((maxX - minX) / cell) + 1, rz = (int)MathF.Ceiling((maxZ - minZ) / cell) + 1;
+        // Off the cell lattice by a fraction, so no cell edge runs straight down the line of sight.
+        minX -= cell * 0.37f;
+        minZ -= cell * 0.37f;
+        // An even number of cells each way, so that every second vertex makes a coarser grid for the far ground.
+        int rx = Even((int)MathF.Ceiling((maxX - minX) / cell)) + 1, rz = Even((int)MathF.Ceiling((maxZ - minZ) / cell)) + 1;
         var heights = new float[rx * rz];
         for (int j = 0; j < rz; j++)
             for (int i = 0; i < rx; i++)
                 heights[j * rx + i] = shape.HeightAtWorld(minX + i * cell, minZ + j * cell);
         return new TerrainGrid(minX, minZ, cell, rx, rz, heights);
     }
+
+    static int Even(int n) => n + (n & 1);
 
     public float H(int i, int j) => Heights[j * ResolutionX + i];
 
@@ -65,6 +71,19 @@ public sealed class TerrainGrid
         return fx >= fz
             ? h00 + fx * (H(i + 1, j) - h00) + fz * (h11 - H(i + 1, j))
             : h00 + fz * (H(i, j + 1) - h00) + fx * (h11 - H(i, j + 1));
+    }
+
+    /// <summary>Height of the surface drawn with every second vertex (the far ground), at a world point.</summary>
+    public float CoarseHeightAt(float x, float z)
+    {
+        float gx = Math.Clamp((x - MinX) / (2f * CellSize), 0f, (ResolutionX - 1) / 2), gz = Math.Clamp((z - MinZ) / (2f * CellSize), 0f, (ResolutionZ - 1) / 2);
+        int ci = Math.Min((int)gx, (ResolutionX - 1) / 2 - 1), cj = Math.Min((int)gz, (ResolutionZ - 1) / 2 - 1);
+        float fx = gx - ci, fz = gz - cj;
+        int i = ci * 2, j = cj * 2;
+        float h00 = H(i, j), h11 = H(i + 2, j + 2);
+        return fx >= fz
+            ? h00 + fx * (H(i + 2, j) - h00) + fz * (h11 - H(i + 2, j))
+            : h00 + fz * (H(i, j + 2) - h00) + fx * (h11 - H(i, j + 2));
     }
 
     /// <summary>Upward unit normal of the surface at a world point.</summary>

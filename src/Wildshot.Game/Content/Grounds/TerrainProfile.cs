@@ -14,6 +14,8 @@ public sealed record TerrainProfile
     public Vector2 BasinCentre { get; init; } = new(0f, 46f);
     /// <summary>The floor stays low out to this distance from the basin centre.</summary>
     public float BasinRadius { get; init; } = 88f;
+    /// <summary>How much farther the basin reaches ahead than to the sides: a valley opening out in front.</summary>
+    public float BasinStretch { get; init; } = 1.6f;
     /// <summary>Distance over which the rim climbs to full hill height.</summary>
     public float RimWidth { get; init; } = 70f;
     /// <summary>How much the rim line wanders in and out, so the basin is not a circle.</summary>

@@ -29,6 +29,7 @@ public sealed class TerrainShape
     {
         var p = Profile;
         var d = new Vector2(u, v) - p.BasinCentre;
+        if (d.Y > 0f) d.Y /= p.BasinStretch;
         float dist = d.Length();
         float angle = MathF.Atan2(d.X, d.Y);
         float wobble = p.RimWobble * rimNoise.Fractal(MathF.Cos(angle) * 2.2f + 5f, MathF.Sin(angle) * 2.2f + 5f, 2);
