@@ -27,13 +27,13 @@ public static class EffectTemplates
         var root = new GameObject(EffectPaths.AnimalHit);
         new ParticleRecipe
         {
-            Duration = 0.6f, Lifetime = new(0.35f, 0.6f), Speed = new(2f, 5f), Size = new(0.08f, 0.16f),
-            Color = new MinMaxGradient(Blood, BloodLight), Gravity = 1.2f, Burst = 14,
+            Duration = 0.6f, Lifetime = new(0.35f, 0.6f), Speed = new(2f, 5f), Size = new(0.14f, 0.28f),
+            Color = new MinMaxGradient(Blood, BloodLight), Gravity = 1.2f, Burst = 18,
             Shape = ParticleSystemShapeType.Cone, ConeAngle = 35f, Radius = 0.05f, EndAlpha = 0.6f,
         }.AddTo(root);
         Child(root, "Fur", new ParticleRecipe
         {
-            Duration = 0.6f, Lifetime = 0.5f, Speed = new(0.5f, 1.2f), Size = new(0.25f, 0.4f), EndSize = 1.8f,
+            Duration = 0.6f, Lifetime = 0.5f, Speed = new(0.5f, 1.2f), Size = new(0.3f, 0.5f), EndSize = 1.8f,
             Color = new Color(0.8f, 0.72f, 0.6f, 0.6f), Burst = 6,
         });
         root.AddComponent<RecyclePool>();
@@ -46,8 +46,8 @@ public static class EffectTemplates
         var root = new GameObject(EffectPaths.GroundHit);
         new ParticleRecipe
         {
-            Duration = 1f, Lifetime = new(0.6f, 1.1f), Speed = new(1f, 3f), Size = new(0.3f, 0.6f), EndSize = 2.2f,
-            Color = new Color(0.62f, 0.55f, 0.45f, 0.7f), Gravity = 0.1f, Burst = 10, Radius = 0.15f,
+            Duration = 1f, Lifetime = new(0.6f, 1.1f), Speed = new(1f, 3f), Size = new(0.45f, 0.85f), EndSize = 2.2f,
+            Color = new Color(0.62f, 0.55f, 0.45f, 0.7f), Gravity = 0.1f, Burst = 14, Radius = 0.15f,
         }.AddTo(root);
         var clods = Child(root, "Clods", new ParticleRecipe
         {

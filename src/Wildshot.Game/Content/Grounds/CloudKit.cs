@@ -25,7 +25,11 @@ public static class CloudKit
             var c = new Vector3(along, 0.35f * ry, ((i * 5 + kind) % 3 - 1) * 6f);
             LowPoly.Blob(b, c, new Vector3(r, ry, r * 0.85f), 7, 4, 0.15f, kind * 31 + i, color, -0.35f);
         }
-        return b.ToMesh("Cloud " + kind);
+        var mesh = b.ToMesh("Cloud " + kind);
+        // Shaded once here and drawn unlit: a cloud is lit from within, never dark underneath.
+        var shadow = new Color(color.R * 0.8f, color.G * 0.84f, color.B * 0.9f);
+        LowPoly.PaintFaces(mesh, (_, n, _) => Color.Lerp(shadow, color, n.Y * 0.5f + 0.5f));
+        return mesh;
     }
 
     public static Template CloudTemplate(int kind, Color color)
@@ -36,7 +40,7 @@ public static class CloudKit
             var go = new GameObject("cloud_" + kind);
             go.AddComponent<MeshFilter>().mesh = mesh;
             var renderer = go.AddComponent<MeshRenderer>();
-            renderer.sharedMaterial = new Material(ShaderKind.Transparent, "Cloud");
+            renderer.sharedMaterial = new Material(ShaderKind.Unlit, "Cloud") { renderQueue = Material.TransparentQueue };
             go.AddComponent<cloud_self>().mat = renderer.sharedMaterial;
             return go;
         });
@@ -49,7 +53,7 @@ public static class CloudKit
     public static List<GameObject> AddEmitters(World world, GroundRecipe recipe)
     {
         var templates = new[] { CloudTemplate(1, recipe.Palette.Cloud), CloudTemplate(2, recipe.Palette.Cloud), CloudTemplate(3, recipe.Palette.Cloud) };
-        var spots = new (float u, float v, float height)[] { (-300f, 620f, 190f), (140f, 760f, 230f), (-60f, 520f, 165f), (340f, 640f, 205f) };
+        var spots = new (float u, float v, float height)[] { (-230f, 400f, 150f), (100f, 480f, 175f), (-50f, 340f, 135f), (270f, 430f, 160f) };
         int count = 1 + (int)MathF.Round(recipe.Cloudiness * 3f);
         var made = new List<GameObject>();
         for (int i = 0; i < count && i < spots.Length; i++)

@@ -41,13 +41,13 @@ public static class GroundRecipes
         Cloudiness = 0.5f,
         Scatter = new[]
         {
-            new ScatterRule(PropKind.Pine) { EdgeDensity = 2.4f, HillsDensity = 11f, Spacing = 3.2f, MinScale = 0.8f, MaxScale = 1.45f, Clumping = 0.35f, MinNormalY = 0.7f, MaxDistance = 390f },
+            new ScatterRule(PropKind.Pine) { EdgeDensity = 2.4f, HillsDensity = 9f, Spacing = 3.2f, MinScale = 0.8f, MaxScale = 1.45f, Clumping = 0.35f, MinNormalY = 0.7f, MaxDistance = 390f },
             new ScatterRule(PropKind.Broadleaf) { EdgeDensity = 0.6f, HillsDensity = 1.2f, Spacing = 4f, Clumping = 0.5f, MinNormalY = 0.75f },
             new ScatterRule(PropKind.DeadTree) { EdgeDensity = 0.15f, HillsDensity = 0.3f, Spacing = 4f },
             new ScatterRule(PropKind.Bush) { EdgeDensity = 3f, HillsDensity = 2f, Spacing = 2f, MinScale = 0.7f, MaxScale = 1.3f, Clumping = 0.4f, MaxDistance = 260f },
             new ScatterRule(PropKind.Log) { EdgeDensity = 0.5f, HillsDensity = 0.3f, Spacing = 3f, MaxDistance = 200f },
             new ScatterRule(PropKind.Stump) { EdgeDensity = 0.6f, HillsDensity = 0.4f, Spacing = 2f, MaxDistance = 200f },
-            new ScatterRule(PropKind.GrassTuft) { NearBoost = 3f, OpenDensity = 30f, EdgeDensity = 22f, HillsDensity = 3f, MinScale = 1.1f, MaxScale = 2f, Clumping = 0.3f, MaxDistance = 190f },
+            new ScatterRule(PropKind.GrassTuft) { NearBoost = 2.5f, OpenDensity = 30f, EdgeDensity = 18f, HillsDensity = 3f, MinScale = 1.1f, MaxScale = 2f, Clumping = 0.3f, MaxDistance = 190f },
             new ScatterRule(PropKind.Flowers) { NearBoost = 3f, OpenDensity = 6f, EdgeDensity = 4f, Clumping = 0.6f, MaxDistance = 140f },
             new ScatterRule(PropKind.Boulder) { OpenDensity = 0.3f, EdgeDensity = 0.8f, HillsDensity = 0.8f, Spacing = 4f, MinScale = 0.7f, MaxScale = 1.8f, MinNormalY = 0.6f },
             new ScatterRule(PropKind.RockCluster) { OpenDensity = 0.15f, EdgeDensity = 0.4f, HillsDensity = 0.6f, Spacing = 4f, MinNormalY = 0.6f },
@@ -186,11 +186,11 @@ public static class GroundRecipes
         Cloudiness = 0.8f,
         Scatter = new[]
         {
-            new ScatterRule(PropKind.Broadleaf) { EdgeDensity = 1.2f, HillsDensity = 3.5f, Spacing = 4.5f, MinScale = 0.9f, MaxScale = 1.4f, Clumping = 0.45f },
+            new ScatterRule(PropKind.Broadleaf) { EdgeDensity = 1.2f, HillsDensity = 2.5f, Spacing = 4.5f, MinScale = 0.9f, MaxScale = 1.4f, Clumping = 0.45f },
             new ScatterRule(PropKind.Pine) { HillsDensity = 3f, Spacing = 3.5f, Clumping = 0.5f },
             new ScatterRule(PropKind.DeadTree) { EdgeDensity = 0.4f, HillsDensity = 0.3f, Spacing = 4f },
             new ScatterRule(PropKind.Bush) { EdgeDensity = 3f, HillsDensity = 2f, Spacing = 2f, Clumping = 0.4f, MaxDistance = 260f },
-            new ScatterRule(PropKind.Reeds) { OpenDensity = 90f, EdgeDensity = 90f, HillsDensity = 40f, NearWater = true, MinScale = 0.8f, MaxScale = 1.4f, MaxDistance = 220f },
+            new ScatterRule(PropKind.Reeds) { OpenDensity = 36f, EdgeDensity = 36f, HillsDensity = 18f, NearWater = true, MinScale = 0.9f, MaxScale = 1.5f, MaxDistance = 170f },
             new ScatterRule(PropKind.GrassTuft) { NearBoost = 3f, OpenDensity = 32f, EdgeDensity = 25f, HillsDensity = 5f, MinScale = 1.1f, MaxScale = 2f, Clumping = 0.3f, MaxDistance = 190f },
             new ScatterRule(PropKind.Flowers) { NearBoost = 3f, OpenDensity = 4f, EdgeDensity = 3f, Clumping = 0.6f, MaxDistance = 140f },
             new ScatterRule(PropKind.Log) { EdgeDensity = 0.6f, Spacing = 3f, MaxDistance = 200f },

@@ -40,6 +40,8 @@ public static class PropScatter
                 var view = new Vector2(u, v);
                 float fromStand = view.Length();
                 if (fromStand > rule.MaxDistance) continue;
+                // Behind the player's widest view (turned 45° with a 46° half field of view) nothing is seen.
+                if (v < 0f && MathF.Abs(MathF.Atan2(u, v)) > MathF.PI * 0.56f && fromStand > StandClearance) continue;
                 if (fromStand < StandClearance && keepsSpace) continue;
                 var zone = ZoneOf(shape, rule.Kind, view);
                 if (zone == null) continue;
@@ -81,15 +83,15 @@ public static class PropScatter
     {
         float water = shape.Profile.WaterLevel;
         if (float.IsNegativeInfinity(water)) return !rule.NearWater;
-        if (rule.NearWater) return height > water - 0.6f && height < water + 0.6f;
-        return height > water + 0.3f && !NearPond(shape.Profile, u, v);
+        if (rule.NearWater) return height > water - 0.6f && height < water + 0.6f && NearPond(shape.Profile, u, v, 5f);
+        return height > water + 0.3f && !NearPond(shape.Profile, u, v, 2f);
     }
 
-    static bool NearPond(TerrainProfile p, float u, float v)
+    static bool NearPond(TerrainProfile p, float u, float v, float margin)
     {
         foreach (var pond in p.Ponds)
         {
-            float du = (u - pond.U) / (pond.RadiusU + 2f), dv = (v - pond.V) / (pond.RadiusV + 2f);
+            float du = (u - pond.U) / (pond.RadiusU + margin), dv = (v - pond.V) / (pond.RadiusV + margin);
             if (du * du + dv * dv < 1f) return true;
         }
         return false;

@@ -37,7 +37,10 @@ public sealed record ScatterRule(PropKind Kind)
     public float NearBoost { get; init; }
     public const float NearReach = 45f;
     /// <summary>Farthest distance from the shooting point; hills beyond are painted forest.</summary>
-    public float MaxDistance { get; init; } = 420f;
+    public float MaxDistance { get; init; } = DefaultMaxDistance(Kind);
+
+    /// <summary>Trees are seen to the horizon; rocks and undergrowth are lost in the haze sooner.</summary>
+    static float DefaultMaxDistance(PropKind kind) => PropKinds.IsTall(kind) ? 420f : PropKinds.IsRock(kind) ? 300f : 260f;
 
     public float Density(ScatterZone zone, float fromStand)
     {

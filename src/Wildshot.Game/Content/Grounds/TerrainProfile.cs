@@ -38,7 +38,7 @@ public sealed record TerrainProfile
 
     /// <summary>The terrain's extent in the view frame: across and along the facing.</summary>
     public float HalfWidth { get; init; } = 360f;
-    public float Behind { get; init; } = 100f;
+    public float Behind { get; init; } = 60f;
     public float Ahead { get; init; } = 440f;
     public float CellSize { get; init; } = 6f;
 }

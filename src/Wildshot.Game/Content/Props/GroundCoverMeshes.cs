@@ -16,7 +16,7 @@ public static class GroundCoverMeshes
             float a = i * 2.1f + variant;
             float r = (i == 0 ? 1.0f : 0.75f) * (0.9f + 0.2f * noise.Lattice(i, 1));
             var c = i == 0 ? new Vector3(0, 0.45f, 0) : new Vector3(MathF.Sin(a) * 0.8f, 0.35f, MathF.Cos(a) * 0.8f);
-            LowPoly.Blob(b, c, new Vector3(r, r * 0.75f, r), far ? 5 : 6, 3, 0.25f, variant * 5 + i, LowPoly.Shade(p.Bush, 1f - 0.06f * i), -0.55f);
+            LowPoly.Blob(b, c, new Vector3(r, r * 0.75f, r), 5, 3, 0.25f, variant * 5 + i, LowPoly.Shade(p.Bush, 1f - 0.06f * i), -0.55f);
         }
         var mesh = b.ToMesh("Bush");
         LowPoly.Grain(mesh, variant + 110, 0.1f);
@@ -28,7 +28,7 @@ public static class GroundCoverMeshes
     {
         var noise = new Noise2D(variant * 31 + 4);
         var b = new MeshBuilder();
-        int blades = 3 + (variant & 1);
+        const int blades = 3;
         for (int i = 0; i < blades; i++)
         {
             float a = i * 2.4f + variant;

@@ -21,7 +21,7 @@ public static class RockMeshes
     {
         var noise = new Noise2D(variant * 43 + 9);
         var b = new MeshBuilder();
-        int rocks = far ? 2 : 3 + (variant & 1);
+        int rocks = far ? 1 : 3 + (variant & 1);
         for (int i = 0; i < rocks; i++)
         {
             float a = i * 2.2f + variant;

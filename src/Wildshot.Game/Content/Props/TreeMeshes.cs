@@ -30,7 +30,8 @@ public static class TreeMeshes
             float twist = 0.5f * t;
             Color tier = LowPoly.Shade(needles, 0.92f + 0.06f * t);
             LowPoly.ConeSides(b, baseCentre, r, apex, segments, tier, twist);
-            if (!far) LowPoly.Disc(b, baseCentre, r, segments, -Vectors.Up, LowPoly.Shade(needles, 0.7f), twist);
+            // Only the lowest tier's underside can be seen, from beneath the tree.
+            if (!far && t == 0) LowPoly.Disc(b, baseCentre, r, segments, -Vectors.Up, LowPoly.Shade(needles, 0.7f), twist);
             if (snowy)
             {
                 // A white cone over the upper part of the tier, a little proud of it.
