@@ -160,9 +160,11 @@ public static class GroundRecipes
         Yaw = 0f,
         Ambience = AmbienceGround.Wetland,
         Palette = Palettes.Wetland,
+        // A taller stand: from higher up the ponds catch the sky instead of showing as slivers.
+        EyeHeight = 7.4f,
         Terrain = new TerrainProfile
         {
-            Seed = 53, BasinRadius = 92f, BasinStretch = 1.7f, RimWidth = 90f, FloorRoll = 0.35f, FloorBase = 0.55f, HillHeight = 24f, HillScale = 130f, Ridges = 0.2f,
+            Seed = 53, BasinRadius = 92f, BasinStretch = 1.7f, RimWidth = 90f, FloorRoll = 0.35f, FloorBase = 0.55f, HillHeight = 34f, HillScale = 130f, Ridges = 0.2f,
             WaterLevel = 0f,
             Ponds = new[]
             {
@@ -186,7 +188,7 @@ public static class GroundRecipes
         Cloudiness = 0.8f,
         Scatter = new[]
         {
-            new ScatterRule(PropKind.Broadleaf) { EdgeDensity = 1.2f, HillsDensity = 2.5f, Spacing = 4.5f, MinScale = 0.9f, MaxScale = 1.4f, Clumping = 0.45f },
+            new ScatterRule(PropKind.Broadleaf) { EdgeDensity = 1.8f, HillsDensity = 2.5f, Spacing = 4.5f, MinScale = 1f, MaxScale = 1.6f, Clumping = 0.5f },
             new ScatterRule(PropKind.Pine) { HillsDensity = 3f, Spacing = 3.5f, Clumping = 0.5f },
             new ScatterRule(PropKind.DeadTree) { EdgeDensity = 0.4f, HillsDensity = 0.3f, Spacing = 4f },
             new ScatterRule(PropKind.Bush) { EdgeDensity = 3f, HillsDensity = 2f, Spacing = 2f, Clumping = 0.4f, MaxDistance = 260f },

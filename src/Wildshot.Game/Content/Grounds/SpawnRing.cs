@@ -45,9 +45,9 @@ public static class SpawnRing
         float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
         float reach = MaxDir + WanderSpread;
         for (int b = -42; b <= 42; b += 2)
-            foreach (float d in stackalloc float[] { 2f, reach })
+            for (int end = 0; end < 2; end++)
             {
-                var p = frame.AtBearing(b, d);
+                var p = frame.AtBearing(b, end == 0 ? 2f : reach);
                 minX = MathF.Min(minX, p.X);
                 maxX = MathF.Max(maxX, p.X);
                 minZ = MathF.Min(minZ, p.Y);

@@ -33,7 +33,7 @@ public sealed class TerrainPainter
         float rim = shape.RimFactor(view.X, view.Y);
         c = Color.Lerp(c, palette.ForestFloor, SmoothStep(0.12f, 0.45f, rim));
 
-        float steep = SmoothStep(0.82f, 0.64f, normal.Y);
+        float steep = SmoothStep(0.76f, 0.6f, normal.Y);
         if (steep > 0f)
         {
             Color rock = normal.Y < 0.6f ? palette.RockDark : palette.Rock;
@@ -46,7 +46,7 @@ public sealed class TerrainPainter
             c = Color.Lerp(c, rock, steep);
         }
         if (!float.IsNegativeInfinity(p.WaterLevel))
-            c = Color.Lerp(c, palette.Mud, SmoothStep(p.WaterLevel + 0.5f, p.WaterLevel + 0.1f, centre.Y));
+            c = Color.Lerp(c, palette.Mud, SmoothStep(p.WaterLevel + 0.3f, p.WaterLevel + 0.05f, centre.Y));
 
         float k = 1f + 0.05f * grain.Lattice((int)MathF.Floor(centre.X * 3.1f), (int)MathF.Floor(centre.Z * 3.1f));
         return LowShade(c, k);

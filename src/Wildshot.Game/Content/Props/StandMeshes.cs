@@ -29,7 +29,8 @@ public static class StandMeshes
             var foot = c + new Vector3(sx * (half + 0.45f), ground - 0.3f, sz * (half + 0.45f));
             var head = c + new Vector3(sx * half, floor, sz * half);
             LowPoly.Tube(b, foot, head, 0.11f, 0.1f, 4, dark);
-            b.AddBox(c + new Vector3(sx * half, floor + 1.4f, sz * half), new Vector3(0.12f, 2.8f, 0.12f), wood);
+            // Roof posts stand at the back only: front posts would stand in the view of a turned rifle.
+            if (sz < 0f) b.AddBox(c + new Vector3(sx * half, floor + 1.35f, sz * half), new Vector3(0.12f, 2.7f, 0.12f), wood);
         }
         for (int side = 0; side < 4; side++)
         {
@@ -56,6 +57,9 @@ public static class StandMeshes
             var size = new Vector3(MathF.Abs(to.X - from.X) + 0.08f, 0.7f, MathF.Abs(to.Z - from.Z) + 0.08f);
             b.AddBox(centre, size, dark);
         }
+        // Beams carry the roof forward from the back posts.
+        for (int side = -1; side <= 1; side += 2)
+            LowPoly.Tube(b, c + new Vector3(side * half, floor + 2.6f, -half), c + new Vector3(side * half, floor + 2.8f, half - 0.2f), 0.06f, 0.06f, 4, dark);
         // A roof sloping back, high enough at the front to stay above a level view.
         float eaveFront = floor + 2.9f, eaveBack = floor + 2.6f;
         var r0 = c + new Vector3(-half - 0.3f, eaveBack, -half - 0.3f);
@@ -81,7 +85,7 @@ public static class StandMeshes
         return mesh;
     }
 
-    /// <summary>A ground blind: a low half-ring of stakes and boards in front, brush tucked along its top.</summary>
+    /// <summary>A ground blind: a low half-ring of stakes and boards in front, snow-capped on a snowfield.</summary>
     public static Mesh Blind(Palette p, float eyeAboveGround, bool snowy)
     {
         var b = new MeshBuilder();
@@ -109,13 +113,10 @@ public static class StandMeshes
             LowPoly.Facing(b, p0 + lo, p1 + hi, p0 + hi, outward, board);
             LowPoly.Facing(b, p0 + lo, p1 + lo, p1 + hi, -outward, LowPoly.Shade(board, 0.7f));
             LowPoly.Facing(b, p0 + lo, p1 + hi, p0 + hi, -outward, LowPoly.Shade(board, 0.7f));
-            // Brush tucked along the sides only, where it does not hide the view.
-            if (Math.Abs(i - stakes / 2) < 4) continue;
-            var brush = (p0 + p1) * 0.5f * 1.06f + new Vector3(0, ground + 0.95f, 0);
-            LowPoly.Blob(b, brush, new Vector3(0.25f, 0.16f, 0.25f), 5, 3, 0.3f, i, snowy ? p.Snow : p.Bush);
         }
         var mesh = b.ToMesh("GroundBlind");
         LowPoly.Grain(mesh, 9, 0.06f);
+        if (snowy) LowPoly.PaintFaces(mesh, (_, n, c) => n.Y > 0.6f ? p.Snow : c);
         return mesh;
     }
 }
