@@ -38,14 +38,4 @@ public sealed record AtmospherePreset
         s.fogDensity = 0.8326f / FogHalfDistance;
         s.sunSize = SunSize;
     }
-
-    /// <summary>Unit vector pointing from the ground toward the sun.</summary>
-    public Vector3 TowardSun
-    {
-        get
-        {
-            float yaw = SunYaw * Mathf.Deg2Rad, el = SunElevation * Mathf.Deg2Rad;
-            return new Vector3(MathF.Sin(yaw) * MathF.Cos(el), MathF.Sin(el), MathF.Cos(yaw) * MathF.Cos(el));
-        }
-    }
 }

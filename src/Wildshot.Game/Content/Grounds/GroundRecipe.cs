@@ -22,6 +22,8 @@ public sealed record GroundRecipe
     public float FarJaggedness { get; init; } = 0.5f;
     /// <summary>Snow on the far peaks above this height (infinite for none).</summary>
     public float FarSnowLine { get; init; } = float.PositiveInfinity;
+    /// <summary>Fence lines, from and to in the view frame; they stay out of the spawn zone.</summary>
+    public IReadOnlyList<(Vector2 from, Vector2 to)> Fences { get; init; } = Array.Empty<(Vector2, Vector2)>();
     /// <summary>Cloud cover: 0 leaves the sky clear, 1 sends big clouds often.</summary>
     public float Cloudiness { get; init; } = 0.5f;
 

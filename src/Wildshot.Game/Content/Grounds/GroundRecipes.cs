@@ -39,6 +39,7 @@ public static class GroundRecipes
         },
         FarPeakHeight = 260f, FarJaggedness = 0.45f,
         Cloudiness = 0.5f,
+        Fences = new[] { (new Vector2(-130f, 20f), new Vector2(-95f, 120f)) },
         Scatter = new[]
         {
             new ScatterRule(PropKind.Pine) { EdgeDensity = 2.4f, HillsDensity = 9f, Spacing = 3.2f, MinScale = 0.8f, MaxScale = 1.45f, Clumping = 0.35f, MinNormalY = 0.7f, MaxDistance = 390f },
@@ -72,6 +73,7 @@ public static class GroundRecipes
         },
         FarPeakHeight = 130f, FarJaggedness = 0.2f,
         Cloudiness = 0.75f,
+        Fences = new[] { (new Vector2(-160f, 40f), new Vector2(-70f, 250f)), (new Vector2(150f, 60f), new Vector2(112f, 300f)) },
         Scatter = new[]
         {
             new ScatterRule(PropKind.Broadleaf) { EdgeDensity = 0.5f, HillsDensity = 1.6f, Spacing = 6f, MinScale = 0.9f, MaxScale = 1.5f, Clumping = 0.6f },

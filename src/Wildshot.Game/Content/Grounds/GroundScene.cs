@@ -27,6 +27,7 @@ public static class GroundScene
         AddPropColliders(world, props);
         AddWater(world, recipe);
         AddMeshObject(world, "FarHills", FarHills.Build(recipe), lit, Vector3.Zero);
+        if (recipe.Fences.Count > 0) AddMeshObject(world, "Fences", FenceMesh(recipe, grid), lit, Vector3.Zero);
 
         var eye = new Vector3(0f, grid.HeightAt(0f, 0f) + recipe.EyeHeight, 0f);
         var facing = Rotations.Euler(0f, recipe.Yaw, 0f);
@@ -44,9 +45,7 @@ public static class GroundScene
         var (centre, sw, sh) = SpawnRing.GroundRectangle(recipe.Frame);
         var groundCentre = new GameObject(world, "GroundCentre");
         groundCentre.transform.position = new Vector3(centre.X, grid.HeightAt(centre.X, centre.Y), centre.Y);
-        var navBounds = NavigationBounds(centre, sw, sh);
-        var nav = new GameObject(world, "Navigation").AddComponent<GroundNavigation>();
-        nav.bounds = navBounds;
+        new GameObject(world, "Navigation").AddComponent<GroundNavigation>().bounds = NavigationBounds(centre, sw, sh);
 
         // Last, so that everything above is awake when the battle's components on it wake.
         var point = new GameObject(world, "PlayerPoint");
@@ -57,7 +56,7 @@ public static class GroundScene
             Recipe = recipe, ShootingPoint = point, GroundCentre = groundCentre, Sw = sw, Sh = sh,
             SceneCamera = camera, GameManager = gameManager, BulletPool = bulletPool,
             ShowModelLight = light, RockImpact = rockHit, Music = music, CloudEmitters = clouds,
-            Terrain = terrain, Shape = shape, Grid = grid, NavigationBounds = navBounds,
+            Terrain = terrain, Shape = shape, Grid = grid,
         };
     }
 
@@ -86,6 +85,24 @@ public static class GroundScene
             part.transform.SetParent(terrain.transform, true);
         }
         return terrain;
+    }
+
+    /// <summary>Fence lines cut into bays of about three and a half units, each post on the ground.</summary>
+    static Mesh FenceMesh(GroundRecipe recipe, TerrainGrid grid)
+    {
+        var b = new MeshBuilder();
+        int variant = 0;
+        foreach (var (from, to) in recipe.Fences)
+        {
+            int bays = Math.Max(1, (int)MathF.Round(Vector2.Distance(from, to) / 3.5f));
+            for (int i = 0; i < bays; i++)
+            {
+                var a = recipe.Frame.ToWorld(from.X + (to.X - from.X) * i / bays, from.Y + (to.Y - from.Y) * i / bays);
+                var c = recipe.Frame.ToWorld(from.X + (to.X - from.X) * (i + 1) / bays, from.Y + (to.Y - from.Y) * (i + 1) / bays);
+                WoodMeshes.AddFenceBay(b, recipe.Palette, new Vector3(a.X, grid.HeightAt(a.X, a.Y), a.Y), new Vector3(c.X, grid.HeightAt(c.X, c.Y), c.Y), variant++);
+            }
+        }
+        return b.ToMesh("Fences");
     }
 
     static void AddPropColliders(World world, List<PropPlacement> props)

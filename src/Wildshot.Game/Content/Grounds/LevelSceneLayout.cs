@@ -32,9 +32,6 @@ public sealed record LevelSceneLayout
     public required GameObject Terrain { get; init; }
     public required TerrainShape Shape { get; init; }
     public required TerrainGrid Grid { get; init; }
-    /// <summary>Region the navigation mesh was baked over.</summary>
-    public required Bounds NavigationBounds { get; init; }
 
     public float Yaw => Recipe.Yaw;
-    public Vector3 ShootingPosition => ShootingPoint.transform.position;
 }

@@ -67,9 +67,6 @@ public sealed class TerrainShape
         return h;
     }
 
-    /// <summary>Under the water line (a pond), where nothing walks.</summary>
-    public bool IsUnderWater(float u, float v) => HeightAtView(u, v) < Profile.WaterLevel;
-
     // Flat ledges joined by steep risers: a smoothed staircase of the given step.
     static float Terrace(float h, float step)
     {

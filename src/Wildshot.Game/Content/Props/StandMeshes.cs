@@ -59,7 +59,7 @@ public static class StandMeshes
         }
         // Beams carry the roof forward from the back posts.
         for (int side = -1; side <= 1; side += 2)
-            LowPoly.Tube(b, c + new Vector3(side * half, floor + 2.6f, -half), c + new Vector3(side * half, floor + 2.8f, half - 0.2f), 0.06f, 0.06f, 4, dark);
+            LowPoly.Tube(b, c + new Vector3(side * half, floor + 2.6f, -half), c + new Vector3(side * half, floor + 2.75f, half - 0.9f), 0.06f, 0.06f, 4, dark);
         // A roof sloping back, high enough at the front to stay above a level view.
         float eaveFront = floor + 2.9f, eaveBack = floor + 2.6f;
         var r0 = c + new Vector3(-half - 0.3f, eaveBack, -half - 0.3f);

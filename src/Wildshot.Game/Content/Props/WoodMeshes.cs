@@ -47,22 +47,17 @@ public static class WoodMeshes
         return mesh;
     }
 
-    /// <summary>One bay of a split-rail fence along local X: two posts and two rails, length long.</summary>
-    public static void AddFence(MeshBuilder b, Palette p, float length, int variant)
+    /// <summary>One bay of a split-rail fence between two post feet (on the ground), following the slope.</summary>
+    public static void AddFenceBay(MeshBuilder b, Palette p, Vector3 from, Vector3 to, int variant)
     {
         var noise = new Noise2D(variant * 59 + 15);
         Color wood = p.Timber;
-        for (int end = 0; end < 2; end++)
-        {
-            float x = end == 0 ? 0f : length;
-            b.AddBox(new Vector3(x, 0.6f, 0), new Vector3(0.16f, 1.3f, 0.16f), LowPoly.Shade(wood, 0.85f));
-        }
+        b.AddBox(from + new Vector3(0, 0.6f, 0), new Vector3(0.16f, 1.3f, 0.16f), LowPoly.Shade(wood, 0.85f));
         for (int rail = 0; rail < 2; rail++)
         {
-            float y = 0.45f + 0.45f * rail + 0.04f * noise.Lattice(rail, 1);
-            var from = new Vector3(0, y, 0.09f);
-            var to = new Vector3(length, y + 0.05f * noise.Lattice(rail, 2), 0.09f);
-            LowPoly.Tube(b, from, to, 0.06f, 0.06f, 4, LowPoly.Shade(wood, 1f + 0.06f * rail));
+            var lift = new Vector3(0, 0.45f + 0.45f * rail + 0.04f * noise.Lattice(rail, 1), 0);
+            var sag = new Vector3(0, 0.05f * noise.Lattice(rail, 2), 0);
+            LowPoly.Tube(b, from + lift, to + lift + sag, 0.06f, 0.06f, 4, LowPoly.Shade(wood, 1f + 0.06f * rail));
         }
     }
 }
