@@ -3,6 +3,9 @@ using Wildshot.Engine.UI;
 using Wildshot.Game.Content.Effects;
 using Wildshot.Game.Content.Grounds;
 using Wildshot.Game.Content.Sounds;
+using Wildshot.Game.Save;
+using Wildshot.Game.Sdk;
+using Wildshot.Game.Telemetry;
 
 namespace Wildshot.Game.Startup;
 
@@ -22,19 +25,25 @@ public static class GameSetup
     /// <summary>
     /// Scene 0: the objects that live for the whole run. "MyGame" holds the game database and
     /// "SaveManager" the save file; both are kept across scene loads. The menu joins this scene
-    /// and, when it opens, loads the ground of the level to play; until then the first ground opens.
+    /// and, when it opens, loads the ground of the level to play; until then that ground opens at once.
     /// </summary>
     static void BuildStartScene(World world)
     {
+        SDKMgr.EnsureStarted();
+        LogServerManager.EnsureStarted();
         var myGame = new GameObject(world, "MyGame");
         world.DontDestroyOnLoad(myGame);
-        var saveManager = new GameObject(world, "SaveManager");
-        world.DontDestroyOnLoad(saveManager);
-        new GameObject(world, "FirstGround").AddComponent<OpenFirstGround>();
+        new GameObject(world, "SaveManager").AddComponent<SaveManager>();
+        new GameObject(world, "FirstGround").AddComponent<OpenNextGround>();
     }
 
-    sealed class OpenFirstGround : Behaviour
+    /// <summary>Opens the ground of the next level to play: level n is played on ground ((n − 1) mod 5) + 1.</summary>
+    sealed class OpenNextGround : Behaviour
     {
-        protected override void Start() => SceneManager.LoadScene((int)GroundKind.PineForest);
+        protected override void Start()
+        {
+            int nowLevel = SaveData.Instance.completeLevel + 1;
+            SceneManager.LoadScene((nowLevel - 1) % GroundRecipes.All.Count + 1);
+        }
     }
 }

@@ -1,7 +1,9 @@
 using Wildshot.Engine;
 using Wildshot.Game.Content.Grounds;
 using Wildshot.Game.Content.Props;
+using Wildshot.Engine.Platform;
 using Wildshot.Game.Core;
+using Wildshot.Game.Save;
 using Wildshot.Game.Scenery;
 using Wildshot.Game.Startup;
 
@@ -89,17 +91,33 @@ public class GroundLayoutTests
     [Fact]
     public void SetupRegistersTheStartSceneAndTheFiveGrounds()
     {
+        string data = Path.Combine(Path.GetTempPath(), "wildshot-grounds-" + Guid.NewGuid().ToString("N"));
+        DataFolder.Override(data);
+        try
+        {
+            StartSceneOpensTheNextLevelsGround();
+        }
+        finally
+        {
+            DataFolder.Override(null);
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
+    static void StartSceneOpensTheNextLevelsGround()
+    {
         using var w = new TestWorld();
         GameSetup.Configure(w.World);
         w.LoadScene(0);
         var kept = new[] { GameObject.Find("MyGame"), GameObject.Find("SaveManager") };
         Assert.All(kept, Assert.NotNull);
+        Assert.NotNull(kept[1]!.GetComponent<SaveManager>());
         foreach (var recipe in GroundRecipes.All)
         {
             Assert.True(w.World.Scenes.Registry.TryGet(recipe.SceneIndex, out string name, out _));
             Assert.Equal(recipe.Title, name);
         }
-        // Scene 0 goes on to the first ground; what it keeps comes along.
+        // A first run has won no level: scene 0 goes on to the ground of level 1, and what it keeps comes along.
         w.StepFrame();
         Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
         Assert.NotNull(GameObject.Find("PlayerPoint"));
