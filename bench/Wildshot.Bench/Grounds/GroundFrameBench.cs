@@ -8,7 +8,8 @@ namespace Wildshot.Bench.Grounds;
 /// <summary>
 /// Each hunting ground at 1280×720 in a real window, seen from the shooting point: median frame time
 /// over 300 frames after warm-up, draw calls and triangles, and the headless time to build the scene.
-/// Needs a display (Xvfb under Linux).
+/// Software GL shares the machine's cores, so each ground is also given as a ratio to the engine's
+/// test ground measured right after it under the same load. Needs a display (Xvfb under Linux).
 /// </summary>
 public sealed class GroundFrameBench : IBenchmark
 {
@@ -26,7 +27,14 @@ public sealed class GroundFrameBench : IBenchmark
         foreach (var recipe in GroundRecipes.All)
         {
             MeasureBuild(report, recipe);
-            MeasureFrames(report, recipe);
+            double ground = MeasureFrames(report, recipe.Title, world => world.Scenes.LoadNow(recipe.SceneIndex));
+            double test = MeasureFrames(null, "test ground", world =>
+            {
+                using (world.HoldLifecycle()) new GroundShowcase().Build(world);
+                foreach (var cam in Camera.allCameras)
+                    if (cam.targetTexture != null) cam.enabled = false;
+            });
+            report.Figure($"{recipe.Title}: frame time / test ground's", ground / test, "");
         }
     }
 
@@ -45,13 +53,13 @@ public sealed class GroundFrameBench : IBenchmark
         report.Figure($"{recipe.Title}: scene build, headless (median of 5)", BenchReport.Median(times), "ms");
     }
 
-    static void MeasureFrames(BenchReport report, GroundRecipe recipe)
+    static double MeasureFrames(BenchReport? report, string title, Action<World> load)
     {
         var world = new World();
         World.Current = world;
         using var host = new WindowHost(world, 1280, 720, "grounds-frame");
         GameSetup.Configure(world);
-        world.Scenes.LoadNow(recipe.SceneIndex);
+        load(world);
         SceneRenderer? scene = null;
         foreach (var r in world.Renderers)
             if (r is SceneRenderer s) scene = s;
@@ -65,8 +73,11 @@ public sealed class GroundFrameBench : IBenchmark
             frame.Add(sw.Elapsed.TotalMilliseconds);
         }
         var stats = scene?.LastFrame ?? default;
-        report.Figure($"{recipe.Title}: frame (median of {Frames})", BenchReport.Median(frame), "ms", "< 16.7");
-        report.Figure($"{recipe.Title}: draw calls", stats.DrawCalls, "", "< 100");
-        report.Figure($"{recipe.Title}: triangles drawn", stats.Triangles, "");
+        double median = BenchReport.Median(frame);
+        if (report == null) return median;
+        report.Figure($"{title}: frame (median of {Frames})", median, "ms", "< 16.7");
+        report.Figure($"{title}: draw calls", stats.DrawCalls, "", "< 100");
+        report.Figure($"{title}: triangles drawn", stats.Triangles, "", "< 50000");
+        return median;
     }
 }

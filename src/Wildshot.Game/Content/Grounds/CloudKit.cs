@@ -10,7 +10,7 @@ namespace Wildshot.Game.Content.Grounds;
 /// </summary>
 public static class CloudKit
 {
-    /// <summary>A cloud of a few flattened lumps; kind 1 is small, 3 a long bank.</summary>
+    /// <summary>A cloud of a few flattened lumps in a row along +Z; kind 1 is small, 3 a long bank.</summary>
     public static Mesh CloudMesh(int kind, Color color)
     {
         var b = new MeshBuilder();
@@ -21,9 +21,9 @@ public static class CloudKit
             float t = MathF.Abs(along) / (lumps * 5.5f);
             float r = 15f * (1f - 0.45f * t) * (0.85f + 0.08f * ((i * 7 + kind) % 3));
             float ry = r * 0.6f;
-            // Bottoms line up: each lump is flattened at the same height.
-            var c = new Vector3(along, 0.35f * ry, ((i * 5 + kind) % 3 - 1) * 6f);
-            LowPoly.Blob(b, c, new Vector3(r, ry, r * 0.85f), 7, 4, 0.15f, kind * 31 + i, color, -0.35f);
+            // Strung out along +Z, the way the cloud drifts, so it is seen side-on; bottoms line up.
+            var c = new Vector3(((i * 5 + kind) % 3 - 1) * 6f, 0.35f * ry, along);
+            LowPoly.Blob(b, c, new Vector3(r * 0.85f, ry, r), 7, 4, 0.15f, kind * 31 + i, color, -0.35f);
         }
         var mesh = b.ToMesh("Cloud " + kind);
         // Shaded once here and drawn unlit: a cloud is lit from within, never dark underneath.
@@ -53,7 +53,7 @@ public static class CloudKit
     public static List<GameObject> AddEmitters(World world, GroundRecipe recipe)
     {
         var templates = new[] { CloudTemplate(1, recipe.Palette.Cloud), CloudTemplate(2, recipe.Palette.Cloud), CloudTemplate(3, recipe.Palette.Cloud) };
-        var spots = new (float u, float v, float height)[] { (-230f, 400f, 150f), (100f, 480f, 175f), (-50f, 340f, 135f), (270f, 430f, 160f) };
+        var spots = new (float u, float v, float height)[] { (-260f, 420f, 115f), (140f, 520f, 235f), (-40f, 360f, 175f), (300f, 460f, 140f) };
         int count = 1 + (int)MathF.Round(recipe.Cloudiness * 3f);
         var made = new List<GameObject>();
         for (int i = 0; i < count && i < spots.Length; i++)
@@ -74,7 +74,7 @@ public static class CloudKit
             emitter.fadeTime = 1.5f;
             emitter.intervalMin = 220f - 90f * recipe.Cloudiness;
             emitter.intervalMax = 480f - 200f * recipe.Cloudiness;
-            emitter.cloudScale = 1.3f + 0.8f * recipe.Cloudiness + 0.15f * i;
+            emitter.cloudScale = 0.9f + 0.6f * recipe.Cloudiness + 0.12f * i;
             emitter.cloudMoveTime = 900f / emitter.moveSpeed;
             made.Add(go);
         }

@@ -149,8 +149,8 @@ public static class GroundRecipes
             new ScatterRule(PropKind.Bush) { EdgeDensity = 2.5f, HillsDensity = 1.5f, Spacing = 2f, MinScale = 0.6f, MaxScale = 1.1f, Clumping = 0.3f, MaxDistance = 260f },
             new ScatterRule(PropKind.Boulder) { OpenDensity = 0.35f, EdgeDensity = 1.5f, HillsDensity = 1f, Spacing = 4f, MinScale = 0.7f, MaxScale = 2.2f, MinNormalY = 0.5f },
             new ScatterRule(PropKind.RockCluster) { OpenDensity = 0.2f, EdgeDensity = 1f, HillsDensity = 0.8f, Spacing = 4f, MinNormalY = 0.5f },
-            new ScatterRule(PropKind.GrassTuft) { NearBoost = 3f, OpenDensity = 10f, EdgeDensity = 10f, HillsDensity = 4f, MinScale = 0.6f, MaxScale = 1.1f, Clumping = 0.5f, MaxDistance = 180f },
-            new ScatterRule(PropKind.Flowers) { OpenDensity = 1.5f, EdgeDensity = 1f, Clumping = 0.7f, MaxDistance = 120f },
+            new ScatterRule(PropKind.GrassTuft) { NearBoost = 5f, OpenDensity = 14f, EdgeDensity = 10f, HillsDensity = 4f, MinScale = 1f, MaxScale = 1.8f, Clumping = 0.5f, MaxDistance = 180f },
+            new ScatterRule(PropKind.Flowers) { NearBoost = 3f, OpenDensity = 2.5f, EdgeDensity = 1f, Clumping = 0.6f, MaxDistance = 120f },
         },
     };
 
