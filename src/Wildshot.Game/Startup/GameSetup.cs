@@ -1,4 +1,6 @@
 using Wildshot.Engine;
+using Wildshot.Game.Content.Animals;
+using Wildshot.Game.Content.Cans;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Content.Effects;
 using Wildshot.Game.Content.Grounds;
@@ -15,6 +17,10 @@ public static class GameSetup
     public static void Configure(World world)
     {
         SoundLibrary.RegisterAll(world.Assets);
+        AnimalTemplates.RegisterAll(world.Assets);
+        HookPanelTemplate.Register(world.Assets);
+        CanTemplates.RegisterAll(world.Assets);
+        CanPanelTemplate.Register(world.Assets);
         CombatTextSystem.RegisterTemplates(world.Assets);
         EffectTemplates.Register(world.Assets);
         world.Scenes.Registry.Register(0, "Start", () => BuildStartScene(world));
