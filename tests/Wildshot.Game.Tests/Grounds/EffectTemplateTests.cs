@@ -41,26 +41,6 @@ public class EffectTemplateTests
     }
 
     [Fact]
-    public void TheSmokePlumeWaitsToBePlayedAndSmokesUntilItsLimitIsTakenAway()
-    {
-        using var w = World();
-        var plume = Resources.Load<Template>(EffectPaths.Smoke)!.Instantiate();
-        var ps = plume.GetComponent<ParticleSystem>()!;
-        Assert.Equal(1000, ps.main.maxParticles);
-        w.StepSeconds(0.5f);
-        Assert.Equal(0, ps.particleCount);
-
-        ps.Play();
-        w.StepSeconds(10f);
-        Assert.True(ps.isPlaying);
-        Assert.InRange(ps.particleCount, 30, 1000);
-
-        ps.main.maxParticles = 0;
-        w.StepSeconds(8f);
-        Assert.Equal(0, ps.particleCount);
-    }
-
-    [Fact]
     public void TheRockStrikeReplaysWhereverItIsMoved()
     {
         using var w = World();

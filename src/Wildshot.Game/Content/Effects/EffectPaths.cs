@@ -7,8 +7,6 @@ public static class EffectPaths
     public const string AnimalHit = "被打中";
     /// <summary>A bullet striking the ground or scenery.</summary>
     public const string GroundHit = "打地上";
-    /// <summary>The smoke plume of a landed bait can.</summary>
-    public const string Smoke = "My/yan";
     public const string MuzzleFlash = "Effects/MuzzleFlash";
     /// <summary>The flash where a score star lands in its slot.</summary>
     public const string StarLight = "Effects/StarLight";

@@ -5,8 +5,9 @@ namespace Wildshot.Game.Content.Effects;
 
 /// <summary>
 /// The game's particle effects: bullet impacts on animals and on the ground, the rock strike kept
-/// in every ground, the bait-can smoke plume, the muzzle flash and the star-landing flash. Effects
-/// handed out by a pool carry <see cref="RecyclePool"/>, which puts them away once they have played.
+/// in every ground, the muzzle flash and the star-landing flash (the bait cans bring their own smoke
+/// plume). Effects handed out by a pool carry <see cref="RecyclePool"/>, which puts them away once
+/// they have played.
 /// </summary>
 public static class EffectTemplates
 {
@@ -16,7 +17,6 @@ public static class EffectTemplates
     {
         assets.RegisterTemplate(EffectPaths.AnimalHit, AnimalHit);
         assets.RegisterTemplate(EffectPaths.GroundHit, GroundHit);
-        assets.RegisterTemplate(EffectPaths.Smoke, Smoke);
         assets.RegisterTemplate(EffectPaths.MuzzleFlash, MuzzleFlash);
         assets.RegisterTemplate(EffectPaths.StarLight, StarLight);
     }
@@ -76,19 +76,6 @@ public static class EffectTemplates
             Duration = 0.9f, Lifetime = new(0.5f, 0.9f), Speed = new(0.6f, 1.6f), Size = new(0.25f, 0.45f), EndSize = 2f,
             Color = new Color(0.7f, 0.7f, 0.68f, 0.6f), Burst = 6, PlayOnAwake = false,
         });
-        return root;
-    }
-
-    /// <summary>A rising plume, white until the can colours it; it smokes until its limit is set to 0.</summary>
-    public static GameObject Smoke()
-    {
-        var root = new GameObject("yan");
-        new ParticleRecipe
-        {
-            Duration = 5f, Loop = true, Lifetime = new(3f, 4.5f), Speed = new(1.5f, 2.5f), Size = new(0.6f, 1f), EndSize = 3f,
-            Color = Color.White, Gravity = -0.05f, MaxParticles = 1000, Rate = 18f, PlayOnAwake = false,
-            Shape = ParticleSystemShapeType.Cone, ConeAngle = 12f, Radius = 0.2f,
-        }.AddTo(root);
         return root;
     }
 

@@ -2,19 +2,16 @@ using Wildshot.Engine;
 
 namespace Wildshot.Game.Content.Effects;
 
-/// <summary>The settings of one particle system in an effect; applied to a fresh system.</summary>
+/// <summary>The settings of one particle system of a one-shot effect (a burst, no steady emission); applied to a fresh system.</summary>
 public sealed record ParticleRecipe
 {
     public float Duration { get; init; } = 1f;
-    public bool Loop { get; init; }
     public MinMaxCurve Lifetime { get; init; } = 1f;
     public MinMaxCurve Speed { get; init; } = 1f;
     public MinMaxCurve Size { get; init; } = 0.2f;
     public MinMaxGradient Color { get; init; } = Engine.Color.White;
     public float Gravity { get; init; }
-    public int MaxParticles { get; init; } = 100;
     public bool PlayOnAwake { get; init; } = true;
-    public float Rate { get; init; }
     public int Burst { get; init; }
     public ParticleSystemShapeType Shape { get; init; } = ParticleSystemShapeType.Sphere;
     public float ConeAngle { get; init; } = 25f;
@@ -28,16 +25,16 @@ public sealed record ParticleRecipe
         var ps = go.AddComponent<ParticleSystem>();
         var m = ps.main;
         m.duration = Duration;
-        m.loop = Loop;
+        m.loop = false;
         m.startLifetime = Lifetime;
         m.startSpeed = Speed;
         m.startSize = Size;
         m.startColor = Color;
         m.gravityModifier = Gravity;
-        m.maxParticles = MaxParticles;
+        m.maxParticles = 100;
         m.playOnAwake = PlayOnAwake;
         m.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.emission.rateOverTime = Rate;
+        ps.emission.rateOverTime = 0f;
         if (Burst > 0) ps.emission.SetBursts(new Burst(0f, Burst));
         ps.shape.shapeType = Shape;
         ps.shape.angle = ConeAngle;
