@@ -98,6 +98,8 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, INotifyPr
 
     protected override void Awake()
     {
+        // The level being played, the counts and the bullets in flight outlive every scene load.
+        DontDestroyOnLoad(gameObject);
         MyData.InitMyData();
         PlayTimes = 1;
         gameObject.World.SetService<IBattleContext>(new HuntContext(this));

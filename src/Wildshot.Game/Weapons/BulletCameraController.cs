@@ -1,3 +1,4 @@
+using System.Collections;
 using Wildshot.Engine;
 
 namespace Wildshot.Game.Weapons;
@@ -27,6 +28,14 @@ public sealed class BulletCameraController : Behaviour
         t.localPosition = new Vector3(1f, 0f, -4f);
         var cam = CameraClone.GetComponent<Camera>();
         if (cam != null) cam.fieldOfView = 60f;
+        StartCoroutine(SpinAndZoom(t, cam));
+    }
+
+    // The rig comes on in the frame that slowed the world, whose time was still measured at full
+    // speed; the spin and zoom start with the first slow frame, so they last through the flight.
+    IEnumerator SpinAndZoom(Transform t, Camera? cam)
+    {
+        yield return null;
         bulletObj?.transform.DOLocalRotate(new Vector3(0f, 0f, 100f), 0.02f);
         t.DOLocalRotate(new Vector3(0f, 0f, -100f), 0.02f);
         if (cam != null) Tween.To(() => cam.fieldOfView, v => cam.fieldOfView = v, 80f, 0.01f).SetEase(Ease.Linear).SetTarget(cam);

@@ -48,7 +48,12 @@ public sealed partial class BulletScript
                 GameObjectPool.Instance.CloseGameObjectImmediately(gameObject);
                 yield break;
             }
-            if (sr) BulletTime();
+            if (sr)
+            {
+                BulletTime();
+                // This frame's time was measured before the world slowed: the flight starts with the slow frames.
+                yield return null;
+            }
             else HitedEffect(collider, influenceLength);
         }
         Fly(pos, collider, influenceLength, guntrans.transform);

@@ -114,6 +114,7 @@ public class ShootingTests
 
         Assert.True(Aiming.HoldOn(g, () => Body(moose)));
         Aiming.Release(g);
+        var aimed = g.Manager.nowWeapon!.hit.point;
         Assert.True(g.Test.StepUntil(() => Time.timeScale < 0.5f, 1f));
 
         Assert.Equal(BulletScript.BulletTimeScale, Time.timeScale);
@@ -122,6 +123,23 @@ public class ShootingTests
         Assert.True(rider.gameObject.activeInHierarchy);
         Assert.True(rider.GetChild(1).GetComponent<Camera>()!.enabled);
         Assert.All(rigCameras, c => Assert.Equal(0, c.cullingMask));
+
+        // The bullet flies from 5 units ahead of the gun camera at 10 units per 0.01 s of game time, all of it slowed.
+        float yaw = WeaponScript.RigYaw() * Mathf.Deg2Rad;
+        var flightStart = g.Manager.nowWeapon.gunCamera!.transform.position + 5f * new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        float slowedFor = 0f;
+        var ridingCamera = rider.GetChild(1);
+        float? spinMidway = null;
+        while (Time.timeScale < 0.5f && slowedFor < 20f)
+        {
+            g.Test.StepFrame();
+            slowedFor += 1f / 60f;
+            // The camera's spin of 0.02 s of game time lasts about 1.5 s while the world is slowed.
+            if (spinMidway == null && slowedFor >= 0.75f) spinMidway = CameraControl.ClampAngle(ridingCamera.localEulerAngles.Z);
+        }
+        Assert.InRange(spinMidway!.Value, -80f, -20f);
+        float realSeconds = Vector3.Distance(flightStart, aimed) / 10f * 0.01f / BulletScript.BulletTimeScale;
+        Assert.InRange(slowedFor, realSeconds, realSeconds + 0.05f);
 
         Assert.True(g.Test.StepUntil(() => !bullet.activeSelf, 10f));
         Assert.Equal(1f, Time.timeScale);

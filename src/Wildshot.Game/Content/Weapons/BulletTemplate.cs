@@ -38,6 +38,8 @@ public static class BulletTemplate
         model.transform.SetParent(root.transform, false);
         var shape = new GameObject("Shape") { layer = WeaponLayers.Bullet };
         shape.transform.SetParent(model.transform, false);
+        // Larger than life: the riding camera four units behind must show it clearly.
+        shape.transform.localScale = new Vector3(1.7f);
         shape.AddComponent<MeshFilter>().mesh = WeaponMeshes.Get("bullet/body", Body);
         shape.AddComponent<MeshRenderer>().sharedMaterial = WeaponMaterials.Lit;
         var wake = new GameObject("Wake") { layer = WeaponLayers.Bullet };

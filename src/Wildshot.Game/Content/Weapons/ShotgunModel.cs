@@ -64,9 +64,18 @@ public static class ShotgunModel
         float end = BarrelStart + d.BarrelLength;
         // Receiver with its ejection port, trigger and guard.
         var receiver = twin ? WeaponPalette.Steel : p.Metal;
-        k.Box(new Vector3(0f, -0.042f, 0.065f), new Vector3(0.04f, 0.058f, 0.17f), receiver);
-        k.Box(new Vector3(0f, -0.0115f, 0.065f), new Vector3(0.03f, 0.004f, 0.16f), twin ? WeaponPalette.Steel : p.MetalDark);
-        if (!twin) k.Box(new Vector3(0.0215f, -0.028f, 0.075f), new Vector3(0.002f, 0.02f, 0.06f), WeaponPalette.Rubber);
+        // A receiver with bevelled top edges, a darker top strip and the ejection port on the right.
+        k.Box(new Vector3(0f, -0.046f, 0.065f), new Vector3(0.04f, 0.05f, 0.17f), receiver);
+        k.Box(new Vector3(0f, -0.0175f, 0.065f), new Vector3(0.032f, 0.008f, 0.168f), receiver);
+        k.Box(new Vector3(0f, -0.0125f, 0.065f), new Vector3(0.026f, 0.003f, 0.16f), twin ? WeaponPalette.Steel : p.MetalDark);
+        k.Box(new Vector3(0f, -0.07f, 0.065f), new Vector3(0.036f, 0.006f, 0.16f), p.MetalDark);
+        if (!twin)
+        {
+            k.Box(new Vector3(0.0205f, -0.032f, 0.085f), new Vector3(0.002f, 0.018f, 0.055f), WeaponPalette.Rubber);
+            k.Box(new Vector3(0.0205f, -0.05f, 0.03f), new Vector3(0.001f, 0.004f, 0.07f), p.Accent);
+            k.Box(new Vector3(-0.0205f, -0.05f, 0.03f), new Vector3(0.001f, 0.004f, 0.07f), p.Accent);
+            k.Box(new Vector3(0f, -0.0735f, 0.1f), new Vector3(0.02f, 0.002f, 0.06f), WeaponPalette.Rubber);
+        }
         else
         {
             // Engraved side plates.

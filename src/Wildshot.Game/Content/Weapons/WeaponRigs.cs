@@ -66,7 +66,8 @@ public static class WeaponRigs
         weapon.defaultFov = DefaultFov;
         weapon.aimFOVLerp = true;
         weapon.aimFOV = d.AimFov;
-        weapon.weaponSway = true;
+        // A scope sits a hand's breadth from the eye: swaying it would throw the picture off the view.
+        weapon.weaponSway = !d.Scoped;
         weapon.fireParticle = fire;
         weapon.autoFireNum = d.BurstCount;
         weapon.item_bullet = BulletTemplate.Template;

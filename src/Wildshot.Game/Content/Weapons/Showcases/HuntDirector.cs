@@ -17,13 +17,11 @@ public sealed class HuntDirector : Behaviour
     public ScriptedInput input = null!;
     public int weaponId;
     public Act act;
-    /// <summary>Where to aim; null aims nowhere in particular.</summary>
-    public Func<Vector3?> target = () => null;
 
     float started = -1f;
     Vector2 pointer = new(640f, 360f);
     bool pressed, fired, frozen;
-    float firedAt;
+    float slowedAt = -1f;
 
     protected override void Update()
     {
@@ -40,7 +38,7 @@ public sealed class HuntDirector : Behaviour
         if (weapon == null) return;
         if (fired)
         {
-            HoldTheRide(weapon);
+            HoldTheRide();
             return;
         }
         if (!pressed)
@@ -49,25 +47,38 @@ public sealed class HuntDirector : Behaviour
             pressed = true;
             return;
         }
-        var at = target();
+        var at = Target(weapon);
         if (at == null) return;
         var error = ScreenError(weapon, at.Value);
         pointer += Vector2.Clamp(error * 0.12f, new Vector2(-25f), new Vector2(25f));
         input.MovePointer(pointer);
         var state = weapon.animator!.GetCurrentAnimatorStateInfo(0);
-        bool steady = error.Length() < 1.5f && state.IsName(WeaponScript.AimState) && state.normalizedTime >= 1f;
+        bool onPrey = weapon.hit.collider != null && weapon.hit.collider.transform.IsChildOf(prey!.transform);
+        bool steady = onPrey && error.Length() < 8f && state.IsName(WeaponScript.AimState) && state.normalizedTime >= 1f;
         if (act == Act.BulletTime && steady && Time.unscaledTime - started > 3f)
         {
             input.Release();
             fired = true;
-            firedAt = Time.unscaledTime;
         }
     }
 
-    // Stops the clock part way along the slowed flight, so the picture keeps the riding view.
-    void HoldTheRide(WeaponScript weapon)
+    // An animal in plain sight near the view, followed as it moves; another is chosen when it goes out of sight.
+    GameObject? prey;
+
+    Vector3? Target(WeaponScript weapon)
     {
-        if (frozen || Time.timeScale >= 0.5f || Time.unscaledTime - firedAt < 1.4f) return;
+        var eye = weapon.gunCamera!.transform;
+        if (prey == null || !prey.Alive || !ShowcaseGround.InSight(eye.position, prey))
+            prey = ShowcaseGround.AnimalInView(eye.position, eye.forward) ?? prey;
+        return prey == null ? null : ShowcaseGround.Body(prey);
+    }
+
+    // Stops the clock a moment into the slowed flight, so the picture keeps the riding view.
+    void HoldTheRide()
+    {
+        if (frozen || Time.timeScale >= 0.5f) return;
+        if (slowedAt < 0f) slowedAt = Time.unscaledTime;
+        if (Time.unscaledTime - slowedAt < 0.2f) return;
         Time.timeScale = 0f;
         frozen = true;
     }

@@ -1,22 +1,52 @@
 using Wildshot.Engine;
+using Wildshot.Game.Animals;
+using Wildshot.Game.Battle;
+using Wildshot.Game.Content.Grounds;
+using Wildshot.Game.Startup;
 
 namespace Wildshot.Game.Content.Weapons.Showcases;
 
-/// <summary>The ground a weapon showcase stands on, its scene camera and what to aim at.</summary>
-public sealed class ShowcaseGround
+/// <summary>A hunting ground of the game with its battle and animals, for a weapon showcase to play on.</summary>
+public static class ShowcaseGround
 {
-    public required Camera SceneCamera;
-    public required Func<Vector3?> Target;
-
-    public static ShowcaseGround Build(World world)
+    /// <summary>Sets the game's content up and builds the ground of a level with that level's animals.</summary>
+    public static void Build(World world, int level)
     {
-        Wildshot.Game.Startup.Showcases.Find("ground")!.Build(world);
-        var view = world.AllObjects.First(o => o.name == "SceneCamera");
-        foreach (var b in view.GetComponents<Behaviour>())
-            if (b.GetType().Name == "ViewSway") b.enabled = false;
-        var cam = view.GetComponent<Camera>()!;
-        var stand = view.transform.position;
-        var aim = stand + new Vector3(8f, -3f, 60f);
-        return new ShowcaseGround { SceneCamera = cam, Target = () => aim };
+        GameSetup.Configure(world);
+        GameManager.Instance.nowLevel = level;
+        BattleSceneSetup.Attach(GroundScene.Build(world, GroundRecipes.All[(level - 1) % GroundRecipes.All.Count]));
+    }
+
+    /// <summary>The living ground animal in plain sight nearest the view's centre line, or null.</summary>
+    public static GameObject? AnimalInView(Vector3 eye, Vector3 forward)
+    {
+        var spawner = WaveManager.Current;
+        if (spawner == null) return null;
+        GameObject? best = null;
+        float bestCos = 0.5f;
+        foreach (var animal in spawner.GetAllAliveEnemy())
+        {
+            if (animal.GetComponent<GroundAniBase>() == null || !InSight(eye, animal)) continue;
+            float cos = Vector3.Dot(Vector3.Normalize(Body(animal) - eye), forward);
+            if (cos > bestCos)
+            {
+                bestCos = cos;
+                best = animal;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The middle of an animal's body.</summary>
+    public static Vector3 Body(GameObject animal)
+    {
+        var body = animal.GetComponent<CapsuleCollider>();
+        return body == null ? animal.transform.position : animal.transform.TransformPoint(body.center);
+    }
+
+    public static bool InSight(Vector3 eye, GameObject animal)
+    {
+        var to = Body(animal) - eye;
+        return Physics.Raycast(eye, Vector3.Normalize(to), out var hit, to.Length() + 2f) && hit.collider.transform.IsChildOf(animal.transform);
     }
 }
