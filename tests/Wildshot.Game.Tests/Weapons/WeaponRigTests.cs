@@ -73,4 +73,30 @@ public class WeaponRigTests
         Assert.False(script.SlowCamera.activeSelf);
         Assert.Equal(WeaponLayers.Bullet, script.bulletObj!.GetComponentInChildren<MeshRenderer>()!.gameObject.layer);
     }
+
+    [Fact]
+    public void The_scope_picture_is_drawn_every_fourth_frame_at_the_hip_and_every_frame_at_the_eye()
+    {
+        using var g = new HuntGround();
+        g.Manager.gameState = GameState.Battle;
+        g.Manager.InitPlayerController(0);
+        g.Test.StepSeconds(1.1f);
+        var scope = g.Manager.nowWeapon!.SRCamera!;
+
+        int drawn = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            g.Test.StepFrame();
+            if (scope.enabled) drawn++;
+        }
+        Assert.Equal(10, drawn);
+
+        g.Test.Input.Press(new Vector2(640, 360));
+        g.Test.StepSeconds(0.6f);
+        for (int i = 0; i < 10; i++)
+        {
+            g.Test.StepFrame();
+            Assert.True(scope.enabled);
+        }
+    }
 }

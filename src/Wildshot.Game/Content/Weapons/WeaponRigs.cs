@@ -99,7 +99,9 @@ public static class WeaponRigs
         scope.farClipPlane = 1000f;
         scope.depth = -1f;
         scope.cullingMask = WeaponLayers.WorldMask;
-        scopeObject.AddComponent<ScopePicture>().lens = lens.GetComponent<MeshRenderer>();
+        var picture = scopeObject.AddComponent<ScopePicture>();
+        picture.lens = lens.GetComponent<MeshRenderer>();
+        picture.shroud = model.Shroud.transform;
         return scope;
     }
 
