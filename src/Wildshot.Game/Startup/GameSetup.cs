@@ -6,6 +6,7 @@ using Wildshot.Game.Battle;
 using Wildshot.Game.Content.Effects;
 using Wildshot.Game.Content.Grounds;
 using Wildshot.Game.Content.Sounds;
+using Wildshot.Game.Content.UI;
 using Wildshot.Game.Content.Weapons;
 using Wildshot.Game.Save;
 using Wildshot.Game.Sdk;
@@ -26,15 +27,18 @@ public static class GameSetup
         CombatTextSystem.RegisterTemplates(world.Assets);
         EffectTemplates.Register(world.Assets);
         WeaponRigs.Register(world.Assets);
+        UiTemplates.Register(world);
         world.Scenes.Registry.Register(0, "Start", () => BuildStartScene(world));
         foreach (var recipe in GroundRecipes.All)
             world.Scenes.Registry.Register(recipe.SceneIndex, recipe.Title, () => BattleSceneSetup.Attach(GroundScene.Build(world, recipe)));
+        // Last: panels no feature has registered yet open as their frames.
+        UiTemplates.RegisterMissingFrames(world.Assets);
     }
 
     /// <summary>
     /// Scene 0: the objects that live for the whole run. "MyGame" holds the game database and
-    /// "SaveManager" the save file; both are kept across scene loads. The menu joins this scene
-    /// and, when it opens, loads the ground of the level to play; until then that ground opens at once.
+    /// "SaveManager" the save file; both are kept across scene loads, as is the menu, which opens
+    /// the ground of the level to play.
     /// </summary>
     static void BuildStartScene(World world)
     {
@@ -42,16 +46,6 @@ public static class GameSetup
         LogServerManager.EnsureStarted();
         new GameObject(world, "MyGame").AddComponent<MyGame>();
         new GameObject(world, "SaveManager").AddComponent<SaveManager>();
-        new GameObject(world, "FirstGround").AddComponent<OpenNextGround>();
-    }
-
-    /// <summary>Opens the ground of the next level to play: level n is played on ground ((n − 1) mod 5) + 1.</summary>
-    sealed class OpenNextGround : Behaviour
-    {
-        protected override void Start()
-        {
-            int nowLevel = SaveData.Instance.completeLevel + 1;
-            SceneManager.LoadScene((nowLevel - 1) % GroundRecipes.All.Count + 1);
-        }
+        MenuLayout.Build(world);
     }
 }

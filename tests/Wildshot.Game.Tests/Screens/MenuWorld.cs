@@ -2,6 +2,7 @@ using Wildshot.Engine;
 using Wildshot.Engine.Platform;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Battle;
+using Wildshot.Game.Content.Cans;
 using Wildshot.Game.Content.UI;
 using Wildshot.Game.Content.Weapons;
 using Wildshot.Game.Core;
@@ -46,6 +47,7 @@ public sealed class MenuWorld : IDisposable
         IOHelper.CreateDirectory(GameDefines.SAVEDATA_DIRECTORY);
         IOHelper.SetData(GameDefines.SAVEDATA_FILENAME, save);
         WeaponRigs.Register(World.Assets);
+        CanTemplates.RegisterAll(World.Assets);
         UiTemplates.Register(World);
         UiTemplates.RegisterMissingFrames(World.Assets);
         World.Scenes.Registry.Register(0, "Start", BuildStart);
