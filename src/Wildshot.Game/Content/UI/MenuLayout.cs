@@ -84,10 +84,10 @@ public static class MenuLayout
     {
         var group = UiKit.Stretched(bg, "GameFailed").gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
-        var red = UiKit.Picture(group.transform, "M_GameFailedImage", ScreenSprites.Glow, new Color(0.55f, 0.02f, 0.02f, 0.55f));
+        var red = UiKit.Picture(group.transform, "M_GameFailedImage", ScreenSprites.Vignette, new Color(0.6f, 0.02f, 0.02f, 0.85f));
         red.rectTransform.Stretch();
         red.raycastTarget = false;
-        var cracks = UiKit.Picture(group.transform, "M_FailImage", ScreenSprites.Cracks, new Color(1f, 1f, 1f, 0.9f));
+        var cracks = UiKit.Picture(group.transform, "M_FailImage", ScreenSprites.Cracks, new Color(1f, 1f, 1f, 0.7f));
         cracks.raycastTarget = false;
         cracks.preserveAspect = true;
         cracks.rectTransform.Place(new Vector2(120f, 60f), new Vector2(1100f, 1100f));

@@ -17,7 +17,7 @@ static class ResultPanelLayouts
         content.Place(new Vector2(0f, 10f), new Vector2(1100f, 900f));
         var panel = root.AddComponent<SuccessPanel>();
 
-        var rays = UiKit.Picture(content, "guang", ScreenSprites.Shine, new Color(1f, 0.9f, 0.5f, 0.8f));
+        var rays = UiKit.Picture(content, "guang", ScreenSprites.Shine, new Color(1f, 0.9f, 0.5f, 0.45f));
         rays.raycastTarget = false;
         rays.rectTransform.Place(new Vector2(0f, 120f), new Vector2(900f, 900f));
         rays.gameObject.AddComponent<UiSpin>().degreesPerSecond = 18f;

@@ -62,7 +62,7 @@ static class WeaponStudio
         camera.nearClipPlane = 0.05f;
         camera.farClipPlane = 10f;
         camera.enabled = false;
-        float distance = 0.75f + length * 1.15f;
+        float distance = 0.8f + length * 1.35f;
         eye.transform.position = at + new Vector3(distance, 0.28f * distance, 0f);
         eye.transform.LookAt(at);
 

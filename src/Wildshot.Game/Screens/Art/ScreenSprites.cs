@@ -118,6 +118,13 @@ public static class ScreenSprites
     static readonly Lazy<Sprite> glow = White("glow", p =>
         p.Fill(SpritePainter.Circle(64, 64, 64), q => new Color(1f, 1f, 1f, Mathf.Clamp01(1f - Vector2.Distance(q, new Vector2(64, 64)) / 64f) * 0.9f)));
 
+    static readonly Lazy<Sprite> vignette = White("vignette", p =>
+        p.Fill(_ => -1f, q =>
+        {
+            float d = Vector2.Distance(q, new Vector2(64, 64)) / 64f;
+            return new Color(1f, 1f, 1f, Mathf.Clamp01((d - 0.45f) / 0.55f));
+        }));
+
     static readonly Lazy<Sprite> cracks = White("cracks", p =>
     {
         var c = new Vector2(128, 118);
@@ -225,6 +232,9 @@ public static class ScreenSprites
 
     /// <summary>A round soft glow.</summary>
     public static Sprite Glow => glow.Value;
+
+    /// <summary>Clear in the middle, thickening toward the edges: a tint around the view.</summary>
+    public static Sprite Vignette => vignette.Value;
 
     /// <summary>Shattered glass, over the screen when an animal reaches the player.</summary>
     public static Sprite Cracks => cracks.Value;
