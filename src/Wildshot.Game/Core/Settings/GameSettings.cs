@@ -34,6 +34,9 @@ public static class GameSettings
     /// <summary>The game's id on the store page.</summary>
     public static string PackageId => Current.packageId;
 
+    /// <summary>Which ad platform the layer builds: "stub" for the simulated one with random failures, else the desktop one.</summary>
+    public static string AdPlatform => Current.adPlatform;
+
     static Values Current => current ??= Read(DefaultPath());
 
     /// <summary>Reads the settings now; start-up calls it so a bad file stops the game at once.</summary>
@@ -101,6 +104,7 @@ public static class GameSettings
         [JsonPropertyName("crossPromotionUrl")] public string crossPromotionUrl { get; set; } = "";
         [JsonPropertyName("storeHost")] public string storeHost { get; set; } = "";
         [JsonPropertyName("packageId")] public string packageId { get; set; } = "";
+        [JsonPropertyName("adPlatform")] public string adPlatform { get; set; } = "desktop";
 
         // A member written as null reads as empty, like a missing one.
         public void FillMissing()
@@ -112,6 +116,7 @@ public static class GameSettings
             crossPromotionUrl ??= "";
             storeHost ??= "";
             packageId ??= "";
+            adPlatform ??= "desktop";
         }
     }
 }
