@@ -91,6 +91,20 @@ public class TrackingTests
         Assert.Equal(2, heard.Count);
     }
 
+    [Theory]
+    [InlineData("{\"deviceid\":")]
+    [InlineData("[\"deviceid\"]")]
+    public void StoredIdsThatCannotBeReadAreReplacedInsteadOfStoppingTheStart(string stored)
+    {
+        using var env = new SdkTestEnv();
+        Preferences.SetString(ZebAttributionMgr.DeviceIdKey, stored);
+        var provider = new FixedIds();
+        provider.Ids.UpdateId(ZebIdEnum.USERID, "u1");
+        var mgr = new ZebAttributionMgr();
+        mgr.Init(provider);
+        Assert.Equal($$"""{"deviceid":"{{Application.deviceUniqueIdentifier}}","userid":"u1"}""", Preferences.GetString(ZebAttributionMgr.DeviceIdKey));
+    }
+
     [Fact]
     public void ADeviceListedAsTestDeviceGetsTheDebugViewInAReleaseBuild()
     {
