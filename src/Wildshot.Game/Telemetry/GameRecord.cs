@@ -1,5 +1,4 @@
-using System.Text.Json;
-using Wildshot.Engine.Platform;
+using Wildshot.Game.Save;
 
 namespace Wildshot.Game.Telemetry;
 
@@ -10,34 +9,38 @@ namespace Wildshot.Game.Telemetry;
 /// </summary>
 internal static class GameRecord
 {
-    // The save record's member name for the log.
-    const string OnlineTimeLogKey = "OnlineTimeLog";
+    public static int Money
+    {
+        get => SaveData.Instance.Money;
+        set => SaveData.Instance.Money = value;
+    }
 
-    public static int Money { get; set; }
     public static int NowLevel { get; set; } = 1;
     public static DateTime ClickPlayTime { get; set; } = DateTime.Now;
 
     public static OnlineTimeLogState LoadOnlineTimeLog()
     {
-        string json = Preferences.GetString(OnlineTimeLogKey, "");
-        if (json.Length == 0) return new OnlineTimeLogState();
-        try
+        var stored = SaveData.Instance.OnlineTimeLog;
+        var log = new OnlineTimeLogState
         {
-            return JsonSerializer.Deserialize<OnlineTimeLogState>(json, Options) ?? new OnlineTimeLogState();
-        }
-        catch (JsonException e)
-        {
-            Log.Warning($"{OnlineTimeLogKey} could not be read ({e.Message}); starting a fresh log.");
-            return new OnlineTimeLogState();
-        }
+            OnlineTimeLogSendTime = stored.OnlineTimeLogSendTime,
+            online_time_log_index = stored.online_time_log_index,
+        };
+        foreach (var segment in stored.time_log_list ?? new List<Dictionary<string, int>>())
+            log.time_log_list.Add(new Dictionary<string, int>(segment));
+        return log;
     }
 
-    /// <summary>Copies the log into the save record and writes it.</summary>
+    /// <summary>Copies the log into the save record; the save manager writes it with the rest.</summary>
     public static void StoreOnlineTimeLog(OnlineTimeLogState log)
     {
-        Preferences.SetString(OnlineTimeLogKey, JsonSerializer.Serialize(log, Options));
-        Preferences.Save();
+        var segments = new List<Dictionary<string, int>>(log.time_log_list.Count);
+        foreach (var segment in log.time_log_list) segments.Add(new Dictionary<string, int>(segment));
+        SaveData.Instance.OnlineTimeLog = new OnlineTimeLogdata
+        {
+            OnlineTimeLogSendTime = log.OnlineTimeLogSendTime,
+            online_time_log_index = log.online_time_log_index,
+            time_log_list = segments,
+        };
     }
-
-    static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 }

@@ -3,6 +3,8 @@ using Wildshot.Engine;
 using Wildshot.Engine.Platform;
 using Wildshot.Game.Sdk;
 
+using Wildshot.Game.Save;
+
 namespace Wildshot.Game.Tests.Sdk;
 
 /// <summary>
@@ -23,6 +25,8 @@ public sealed class SdkTestEnv : IDisposable
     {
         DataFolder.Override(Folder);
         Preferences.Reload();
+        // The play-time log and the money live in the save record: every test starts from a fresh one.
+        SaveData.GetDefaultSaveData();
         ZebDebug.ResetForTests();
         ZebError.ResetTable();
         Application.systemLanguage = SystemLanguage.English;

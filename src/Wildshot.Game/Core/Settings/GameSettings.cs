@@ -22,7 +22,7 @@ public static class GameSettings
     /// <summary>16 ASCII characters; the AES-128 password of the SDK configuration.</summary>
     public static string ConfigPassword => Current.configPassword;
 
-    /// <summary>Base address of the event server, or empty when reporting is off.</summary>
+    /// <summary>Base address of the event server, ending in "/event/", or empty when reporting is off.</summary>
     public static string EventServerUrl => Current.eventServerUrl;
 
     /// <summary>Base address of the cross-promotion server, or empty when the feature is off.</summary>
@@ -34,7 +34,7 @@ public static class GameSettings
     /// <summary>The game's id on the store page.</summary>
     public static string PackageId => Current.packageId;
 
-    /// <summary>Which ad platform the layer builds: "stub" for the simulated one with random failures, else the desktop one.</summary>
+    /// <summary>"stub" builds the simulated ad platform with its random failures; "desktop" (or empty) the game's own ad break.</summary>
     public static string AdPlatform => Current.adPlatform;
 
     static Values Current => current ??= Read(DefaultPath());
@@ -104,7 +104,7 @@ public static class GameSettings
         [JsonPropertyName("crossPromotionUrl")] public string crossPromotionUrl { get; set; } = "";
         [JsonPropertyName("storeHost")] public string storeHost { get; set; } = "";
         [JsonPropertyName("packageId")] public string packageId { get; set; } = "";
-        [JsonPropertyName("adPlatform")] public string adPlatform { get; set; } = "desktop";
+        [JsonPropertyName("adPlatform")] public string adPlatform { get; set; } = "";
 
         // A member written as null reads as empty, like a missing one.
         public void FillMissing()
@@ -116,7 +116,7 @@ public static class GameSettings
             crossPromotionUrl ??= "";
             storeHost ??= "";
             packageId ??= "";
-            adPlatform ??= "desktop";
+            adPlatform ??= "";
         }
     }
 }
