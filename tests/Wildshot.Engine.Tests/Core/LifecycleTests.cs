@@ -164,4 +164,21 @@ public class LifecycleTests
         Assert.Equal(3, w.World.ExceptionCount);
         Assert.Equal(3, r.Calls.Count(c => c == "Update"));
     }
+
+    sealed class Overloads : Behaviour
+    {
+        public int Frames, Steps;
+        protected internal override void Update() => Frames++;
+        public void Update(int n) => Steps += n;
+        public void LateUpdate(float dt) => Steps++;
+    }
+
+    [Fact]
+    public void MethodsThatOnlyShareAHooksNameAreNotHooks()
+    {
+        using var w = new TestWorld();
+        var o = new GameObject("o").AddComponent<Overloads>();
+        w.StepFrames(3);
+        Assert.Equal((3, 0), (o.Frames, o.Steps));
+    }
 }
