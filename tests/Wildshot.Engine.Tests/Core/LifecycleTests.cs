@@ -181,4 +181,25 @@ public class LifecycleTests
         w.StepFrames(3);
         Assert.Equal((3, 0), (o.Frames, o.Steps));
     }
+
+    sealed class Listener : Behaviour
+    {
+        public readonly List<string> Heard = new();
+        void runtoattack() => Heard.Add("runtoattack");
+        void attack(string who) => Heard.Add("attack " + who);
+        void fail() => throw new InvalidOperationException("from the listener");
+    }
+
+    [Fact]
+    public void MessagesReachNamedMethodsAndTheirErrorsComeOutAsThrown()
+    {
+        using var w = new TestWorld();
+        var go = new GameObject("battle");
+        var l = go.AddComponent<Listener>();
+        go.SendMessage("runtoattack");
+        go.SendMessage("attack", "bear");
+        go.SendMessage("nobody");
+        Assert.Equal(new[] { "runtoattack", "attack bear" }, l.Heard);
+        Assert.Equal("from the listener", Assert.Throws<InvalidOperationException>(() => go.SendMessage("fail")).Message);
+    }
 }
