@@ -104,6 +104,21 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void EveryAsynchronousLoadAskedForInOneFrameCompletesWithTheLoadThatRuns()
+    {
+        using var w = new TestWorld();
+        w.World.Scenes.Registry.Register(0, "Zero", () => new GameObject("first"));
+        w.World.Scenes.Registry.Register(1, "One", () => new GameObject("second"));
+        w.LoadScene(0);
+        var early = SceneManager.LoadSceneAsync(0);
+        var late = SceneManager.LoadSceneAsync(1);
+        Assert.False(early.isDone || late.isDone);
+        w.StepFrame();
+        Assert.True(early.isDone && late.isDone);
+        Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
+    }
+
+    [Fact]
     public void FindWalksPathsAndSkipsInactiveObjects()
     {
         using var w = new TestWorld();
