@@ -119,4 +119,27 @@ public class TrackingTests
             Assert.Null(ZebDebug._View);
         }
     }
+
+    [Theory]
+    [InlineData("th-TH")]
+    [InlineData("fi-FI")]
+    [InlineData("en-US")]
+    public void EventTimesAreWrittenInIsoFormWhateverTheSystemCulture(string culture)
+    {
+        using var env = new SdkTestEnv();
+        var was = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(culture);
+        try
+        {
+            new EventLogFile("culture.jsonl").Append(w => w.WriteString("event", "open"));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = was;
+        }
+        var line = System.Text.Json.JsonDocument.Parse(File.ReadAllLines(Path.Combine(env.Folder, "culture.jsonl")).Single()).RootElement;
+        string time = line.GetProperty("time").GetString()!;
+        Assert.Matches(@"^\d{4}-\d{2}-\d{2}T\d{2}:\d{2}:\d{2}\.\d{3}Z$", time);
+        Assert.InRange(DateTime.Parse(time, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal).Year, DateTime.UtcNow.Year - 1, DateTime.UtcNow.Year);
+    }
 }
