@@ -2,9 +2,11 @@ using Wildshot.Engine;
 using Wildshot.Game.Content.Animals;
 using Wildshot.Game.Content.Cans;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Battle;
 using Wildshot.Game.Content.Effects;
 using Wildshot.Game.Content.Grounds;
 using Wildshot.Game.Content.Sounds;
+using Wildshot.Game.Content.Weapons;
 using Wildshot.Game.Save;
 using Wildshot.Game.Sdk;
 using Wildshot.Game.Telemetry;
@@ -23,9 +25,10 @@ public static class GameSetup
         CanPanelTemplate.Register(world.Assets);
         CombatTextSystem.RegisterTemplates(world.Assets);
         EffectTemplates.Register(world.Assets);
+        WeaponRigs.Register(world.Assets);
         world.Scenes.Registry.Register(0, "Start", () => BuildStartScene(world));
         foreach (var recipe in GroundRecipes.All)
-            world.Scenes.Registry.Register(recipe.SceneIndex, recipe.Title, () => GroundScene.Build(world, recipe));
+            world.Scenes.Registry.Register(recipe.SceneIndex, recipe.Title, () => BattleSceneSetup.Attach(GroundScene.Build(world, recipe)));
     }
 
     /// <summary>
@@ -37,8 +40,7 @@ public static class GameSetup
     {
         SDKMgr.EnsureStarted();
         LogServerManager.EnsureStarted();
-        var myGame = new GameObject(world, "MyGame");
-        world.DontDestroyOnLoad(myGame);
+        new GameObject(world, "MyGame").AddComponent<MyGame>();
         new GameObject(world, "SaveManager").AddComponent<SaveManager>();
         new GameObject(world, "FirstGround").AddComponent<OpenNextGround>();
     }
