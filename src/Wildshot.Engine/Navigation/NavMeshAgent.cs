@@ -25,9 +25,9 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Stands still (slowing down first) while keeping its path.</summary>
     public bool isStopped;
 
-    readonly NavMeshPath currentPath = new();
+    readonly NavMeshPath currentPath = new(16);
     // Length of the path beyond each corner.
-    readonly List<float> tails = new();
+    readonly List<float> tails = new(16);
     NavigationSystem? system;
     int attachedVersion = -1;
     bool onMesh;
