@@ -201,6 +201,9 @@ public sealed class NavMeshAgent : Behaviour
     {
         var grid = system!.Grid!;
         var pts = currentPath.Points;
+        // Agents that share a corner push one another off it and could circle it for ever: a corner
+        // whose next one is already in straight sight is passed.
+        while (corner < pts.Count - 1 && grid.LineOfSight(foot.X, foot.Z, pts[corner + 1].X, pts[corner + 1].Z)) corner++;
         while (distance > 1e-6f && corner < pts.Count)
         {
             Vector3 target = pts[corner];
