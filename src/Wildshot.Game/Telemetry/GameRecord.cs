@@ -1,3 +1,4 @@
+using Wildshot.Game.Battle;
 using Wildshot.Game.Save;
 
 namespace Wildshot.Game.Telemetry;
@@ -15,7 +16,19 @@ internal static class GameRecord
         set => SaveData.Instance.Money = value;
     }
 
-    public static int NowLevel { get; set; } = 1;
+    static int levelWithoutBattle = 1;
+
+    /// <summary>The level being played: the battle controller's when one runs.</summary>
+    public static int NowLevel
+    {
+        get => GameManager.HasInstance ? GameManager.Instance.nowLevel : levelWithoutBattle;
+        set
+        {
+            if (GameManager.HasInstance) GameManager.Instance.nowLevel = value;
+            else levelWithoutBattle = value;
+        }
+    }
+
     public static DateTime ClickPlayTime { get; set; } = DateTime.Now;
 
     public static OnlineTimeLogState LoadOnlineTimeLog()
