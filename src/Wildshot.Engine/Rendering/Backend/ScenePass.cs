@@ -17,15 +17,13 @@ sealed unsafe class ScenePass
     readonly LitProgram immediateLit = new(true, false);
     readonly LitProgram texturedImmediateLit = new(true, true);
     Raylib_cs.Material drawMaterial;
-    readonly RlglGeometryBatch batch = new();
+    readonly StreamedGeometryBatch batch;
     readonly Texture2D softDisc = SoftDisc();
     readonly Raylib_cs.Texture2D whiteTexture;
     readonly List<Camera> cameras = new();
     readonly VisibleSet visible = new();
     readonly SkyPass sky = new();
     World world = null!;
-    bool immediateOpen;
-    uint immediateTexture;
 
     public RenderStats Stats;
 
@@ -33,6 +31,7 @@ sealed unsafe class ScenePass
     {
         GpuResources.BeginContext();
         drawMaterial = Raylib.LoadMaterialDefault();
+        batch = new StreamedGeometryBatch();
         whiteTexture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -40,6 +39,7 @@ sealed unsafe class ScenePass
     {
         world = w;
         Stats = default;
+        batch.ResetCounts();
         var registry = RenderRegistry.Of(w);
         var settings = RenderSettings.Of(w);
         OrderCameras(registry.Cameras);
@@ -55,6 +55,8 @@ sealed unsafe class ScenePass
             else DrawCamera(registry, settings, cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         cameras.Clear();
+        Stats.DrawCalls += batch.Draws;
+        Stats.ImmediateTriangles = batch.Triangles;
         GpuResources.SweepNowAndThen();
     }
 
@@ -192,30 +194,11 @@ sealed unsafe class ScenePass
     /// <summary>Makes sure the immediate batch is taking triangles with this texture, under the matching program.</summary>
     void OpenImmediate(uint texture)
     {
-        if (immediateOpen && texture == immediateTexture) return;
-        bool textured = texture != whiteTexture.Id;
-        if (immediateOpen && textured != (immediateTexture != whiteTexture.Id)) CloseImmediate();
-        if (!immediateOpen)
-        {
-            Raylib.BeginShaderMode((textured ? texturedImmediateLit : immediateLit).Shader);
-            immediateOpen = true;
-            batch.ResetCount();
-        }
-        else Rlgl.End();
-        RlglTexture.Begin(DrawMode.Triangles, texture);
-        immediateTexture = texture;
+        var program = texture == whiteTexture.Id ? immediateLit : texturedImmediateLit;
+        batch.Use(program.Shader, texture);
     }
 
-    void CloseImmediate()
-    {
-        if (!immediateOpen) return;
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Raylib.EndShaderMode();
-        immediateOpen = false;
-        Stats.DrawCalls++;
-        Stats.ImmediateTriangles += batch.Triangles;
-    }
+    void CloseImmediate() => batch.Flush();
 
     void DrawBillboards(RenderRegistry registry, Camera cam)
     {
