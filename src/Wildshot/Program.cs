@@ -1,6 +1,8 @@
 using Wildshot;
 using Wildshot.Engine;
 using Wildshot.Engine.Platform;
+using Wildshot.Game.Core;
+using Wildshot.Game.Data;
 using Wildshot.Game.Startup;
 
 CommandLine options;
@@ -44,6 +46,12 @@ namespace Wildshot
                 Log.Error(e.Message);
                 return 3;
             }
+            catch (Exception e) when (e is DataTableException or SettingsException)
+            {
+                // A broken setting or data table: one message naming file, line and column.
+                Log.Error(e.Message);
+                return 4;
+            }
             finally
             {
                 Log.CloseFile();
@@ -70,6 +78,7 @@ namespace Wildshot
             }
             else
             {
+                StartupData.Load();
                 GameSetup.Configure(world);
                 int scene = options.Scene ?? 0;
                 if (!world.Scenes.Registry.TryGet(scene, out _, out _))

@@ -1,6 +1,10 @@
 using Wildshot.Engine;
+using Wildshot.Game.Content.Animals;
+using Wildshot.Game.Content.Cans;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Content.Sounds;
+using Wildshot.Game.Sdk;
+using Wildshot.Game.Telemetry;
 
 namespace Wildshot.Game.Startup;
 
@@ -10,6 +14,10 @@ public static class GameSetup
     public static void Configure(World world)
     {
         SoundLibrary.RegisterAll(world.Assets);
+        AnimalTemplates.RegisterAll(world.Assets);
+        HookPanelTemplate.Register(world.Assets);
+        CanTemplates.RegisterAll(world.Assets);
+        CanPanelTemplate.Register(world.Assets);
         CombatTextSystem.RegisterTemplates(world.Assets);
         world.Scenes.Registry.Register(0, "Start", () => BuildStartScene(world));
     }
@@ -17,6 +25,8 @@ public static class GameSetup
     // Until the menu exists the start scene is the lit test ground, which proves window, renderer and screenshots.
     static void BuildStartScene(World world)
     {
+        SDKMgr.EnsureStarted();
+        LogServerManager.EnsureStarted();
         var ground = Showcases.Find("ground");
         ground?.Build(world);
     }

@@ -1,0 +1,250 @@
+using Wildshot.Engine;
+
+namespace Wildshot.Game.Content.Animals;
+
+/// <summary>The part meshes of one ground kind, each in the frame of the bone that carries it; built once per kind.</summary>
+public sealed class GroundMeshes
+{
+    static readonly Dictionary<string, GroundMeshes> cache = new();
+    static readonly Color Eye = new(0.05f, 0.04f, 0.04f);
+
+    public Mesh Torso { get; }
+    public Mesh Neck { get; }
+    public Mesh Head { get; }
+    public Mesh Tail { get; }
+    public Mesh? Trunk { get; }
+    public Mesh FrontUpper { get; }
+    public Mesh BackUpper { get; }
+    public Mesh Lower { get; }
+
+    public static GroundMeshes Of(AnimalLook look)
+    {
+        if (!cache.TryGetValue(look.Name, out var meshes)) cache[look.Name] = meshes = new GroundMeshes(look);
+        return meshes;
+    }
+
+    GroundMeshes(AnimalLook k)
+    {
+        Torso = Build(b => BuildTorso(b, k));
+        Neck = Build(b => BuildNeck(b, k));
+        Head = Build(b => BuildHead(b, k));
+        Tail = Build(b => BuildTail(b, k));
+        if (k.Trunk) Trunk = Build(b => PartMeshes.Limb(b, Vector3.Zero, new Vector3(0f, -1.7f * k.HeadSize, 0.35f * k.HeadSize), 0.24f * k.HeadSize, 0.1f * k.HeadSize, k.Head, 7));
+        float half = k.LegLength * 0.5f, t = k.LegThickness;
+        FrontUpper = Build(b => PartMeshes.Limb(b, new Vector3(0f, t, 0f), new Vector3(0f, -half, 0f), t * 1.7f, t * 1.05f, k.Coat));
+        BackUpper = Build(b => PartMeshes.Limb(b, new Vector3(0f, t * 1.5f, 0f), new Vector3(0f, -half, 0f), t * 2.2f, t * 1.05f, k.Coat));
+        Lower = Build(b =>
+        {
+            PartMeshes.Limb(b, Vector3.Zero, new Vector3(0f, -half + t * 0.5f, 0f), t * 1.05f, t * 0.85f, k.Legs);
+            PartMeshes.Ellipsoid(b, new Vector3(0f, -half + t * 0.45f, t * 0.25f), new Vector3(t * 1.1f, t * 0.55f, t * 1.35f), k.Hoof, 6, 4);
+        });
+    }
+
+    static Mesh Build(Action<MeshBuilder> build)
+    {
+        var b = new MeshBuilder();
+        build(b);
+        return b.ToMesh("AnimalPart");
+    }
+
+    static void BuildTorso(MeshBuilder b, AnimalLook k)
+    {
+        var radii = new Vector3(k.BodyWidth * 0.5f, k.BodyHeight * 0.5f, k.BodyLength * 0.5f);
+        int segments = k.Pattern == Pattern.Spots ? 14 : 10;
+        int rings = k.Pattern == Pattern.Stripes && k.Name != "antelope" ? StripeRings(k) : k.Pattern == Pattern.None ? 7 : 11;
+        PartMeshes.Ellipsoid(b, Vector3.Zero, radii, segments, rings, u => CoatAt(k, u, true), alongZ: true);
+        if (k.Hump)
+            PartMeshes.Ellipsoid(b, new Vector3(0f, k.BodyHeight * 0.3f, k.BodyLength * 0.2f),
+                new Vector3(k.BodyWidth * 0.42f, k.BodyHeight * 0.38f, k.BodyLength * 0.3f), 10, 6, u => CoatAt(k, u, false));
+        if (k.Mane && k.Hump)
+            PartMeshes.Ellipsoid(b, new Vector3(0f, k.BodyHeight * 0.1f, k.BodyLength * 0.3f),
+                new Vector3(k.BodyWidth * 0.55f, k.BodyHeight * 0.52f, k.BodyLength * 0.26f), Darker(k.Coat, 0.75f), 10, 6);
+    }
+
+    /// <summary>Slices of a striped torso: a tiger's stripes are narrower than a zebra's.</summary>
+    static int StripeRings(AnimalLook k) => k.Name == "tiger" ? 29 : 19;
+
+    /// <summary>The coat at a direction from the middle of the torso: belly underneath, then stripes or spots.</summary>
+    static Color CoatAt(AnimalLook k, Vector3 u, bool belly)
+    {
+        if (belly && u.Y < -0.5f) return k.Belly;
+        switch (k.Pattern)
+        {
+            case Pattern.Stripes when k.Name == "antelope":
+                return MathF.Abs(u.Y + 0.2f) < 0.13f ? k.PatternColor : k.Coat;
+            case Pattern.Stripes:
+                // Rings run along the body, so every other ring away from the ends makes a band.
+                return u.Y > -0.55f && MathF.Abs(u.Z) < 0.9f && MathF.Sin(MathF.Acos(Math.Clamp(u.Z, -1f, 1f)) * StripeRings(k) / 2f) > 0.5f ? k.PatternColor : k.Coat;
+            case Pattern.Spots:
+                return Hash(MathF.Floor(u.X * 4f + 5f), MathF.Floor(u.Y * 4f + 5f), MathF.Floor(u.Z * 5f + 5f)) > 0.42f ? k.PatternColor : k.Coat;
+            default:
+                return k.Coat;
+        }
+    }
+
+    static float Hash(float a, float b, float c)
+    {
+        float h = MathF.Sin(a * 12.9898f + b * 78.233f + c * 37.719f) * 43758.547f;
+        return h - MathF.Floor(h);
+    }
+
+    static Color Darker(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
+
+    static void BuildNeck(MeshBuilder b, AnimalLook k)
+    {
+        float n = k.NeckThickness;
+        var color = k.Pattern == Pattern.Spots ? k.Coat : k.Head;
+        PartMeshes.Limb(b, new Vector3(0f, 0f, -n * 0.5f), new Vector3(0f, 0f, k.NeckLength), n, n * 0.8f, color, 7);
+        if (k.Pattern == Pattern.Spots)
+            for (int i = 1; i < 6; i++)
+                PartMeshes.Ellipsoid(b, new Vector3((i % 2 == 0 ? 1f : -1f) * n * 0.75f, 0f, k.NeckLength * i / 6f), new Vector3(n * 0.3f, n * 0.45f, n * 0.45f), k.PatternColor, 5, 3);
+        if (k.Pattern == Pattern.Stripes && k.Name == "zebra")
+            for (int i = 0; i < 5; i++)
+                PartMeshes.Limb(b, new Vector3(0f, 0f, k.NeckLength * (i + 0.3f) / 5f), new Vector3(0f, 0f, k.NeckLength * (i + 0.55f) / 5f), n * 1.04f, n * 1.02f, k.PatternColor, 7);
+        if (k.Mane)
+            PartMeshes.Ellipsoid(b, new Vector3(0f, n * 0.9f, k.NeckLength * 0.45f), new Vector3(n * 0.2f, n * 0.4f, k.NeckLength * 0.55f + n * 0.2f),
+                k.Pattern == Pattern.Stripes ? k.PatternColor : Darker(k.Coat, 0.7f), 6, 4);
+    }
+
+    static void BuildHead(MeshBuilder b, AnimalLook k)
+    {
+        float h = k.HeadSize, s = k.SnoutLength;
+        PartMeshes.Ellipsoid(b, Vector3.Zero, new Vector3(h * 0.5f, h * 0.48f, h * 0.55f), k.Head, 8, 6);
+        var snout = new Vector3(0f, -h * 0.12f, h * 0.4f + s * 0.5f);
+        PartMeshes.Ellipsoid(b, snout, new Vector3(h * 0.3f, h * 0.28f, s * 0.6f + h * 0.1f), k.Pattern == Pattern.Mask ? k.Accent : k.Head, 7, 5);
+        if (k.Horns == HornKind.Tusks && !k.Trunk)
+            PartMeshes.Ellipsoid(b, snout + new Vector3(0f, 0f, s * 0.6f + h * 0.1f), new Vector3(h * 0.24f, h * 0.2f, h * 0.05f), new Color(0.62f, 0.46f, 0.44f), 8, 3);
+        else
+            PartMeshes.Ellipsoid(b, snout + new Vector3(0f, h * 0.05f, s * 0.6f + h * 0.08f), new Vector3(h * 0.14f, h * 0.1f, h * 0.06f), Eye, 5, 3);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var eye = new Vector3(side * h * 0.4f, h * 0.14f, h * 0.3f);
+            if (k.Pattern == Pattern.Mask) PartMeshes.Ellipsoid(b, eye, new Vector3(h * 0.14f, h * 0.12f, h * 0.2f), k.PatternColor, 5, 3);
+            PartMeshes.Ellipsoid(b, eye + new Vector3(side * h * 0.04f, 0f, h * 0.05f), new Vector3(h * 0.07f), Eye, 4, 3);
+            BuildEar(b, k, side);
+            BuildHorn(b, k, side);
+        }
+        if (k.Horns == HornKind.Nose)
+        {
+            PartMeshes.Cone(b, snout + new Vector3(0f, h * 0.2f, s * 0.25f), snout + new Vector3(0f, h * 1.05f, s * 0.5f), h * 0.2f, k.Accent, 6);
+            PartMeshes.Cone(b, snout + new Vector3(0f, h * 0.25f, -s * 0.35f), snout + new Vector3(0f, h * 0.6f, -s * 0.3f), h * 0.12f, k.Accent, 5);
+        }
+    }
+
+    static void BuildEar(MeshBuilder b, AnimalLook k, int side)
+    {
+        float h = k.HeadSize;
+        switch (k.Ears)
+        {
+            case EarKind.Long:
+                PartMeshes.Limb(b, new Vector3(side * h * 0.18f, h * 0.3f, -h * 0.1f), new Vector3(side * h * 0.32f, h * 2.3f, -h * 0.4f), h * 0.14f, h * 0.1f, k.Head, 5);
+                PartMeshes.Limb(b, new Vector3(side * h * 0.19f, h * 0.6f, -h * 0.06f), new Vector3(side * h * 0.31f, h * 2f, -h * 0.32f), h * 0.07f, h * 0.05f, k.Accent, 4);
+                break;
+            case EarKind.Pointed:
+                PartMeshes.Cone(b, new Vector3(side * h * 0.3f, h * 0.3f, -h * 0.15f), new Vector3(side * h * 0.45f, h * 0.95f, -h * 0.25f), h * 0.15f, k.Head, 4);
+                break;
+            case EarKind.Round:
+                PartMeshes.Ellipsoid(b, new Vector3(side * h * 0.38f, h * 0.42f, -h * 0.1f), new Vector3(h * 0.16f, h * 0.16f, h * 0.07f), Darker(k.Head, 0.8f), 6, 4);
+                break;
+            case EarKind.Big when k.Trunk:
+                PartMeshes.Ellipsoid(b, new Vector3(side * h * 0.62f, 0f, -h * 0.3f), new Vector3(h * 0.1f, h * 0.8f, h * 0.65f), Darker(k.Head, 0.9f), 8, 6);
+                break;
+            case EarKind.Big:
+                PartMeshes.Ellipsoid(b, new Vector3(side * h * 0.62f, h * 0.38f, -h * 0.12f), new Vector3(h * 0.34f, h * 0.12f, h * 0.17f), k.Head, 6, 4);
+                break;
+            default:
+                PartMeshes.Ellipsoid(b, new Vector3(side * h * 0.45f, h * 0.3f, -h * 0.1f), new Vector3(h * 0.12f, h * 0.08f, h * 0.08f), k.Head, 5, 3);
+                break;
+        }
+    }
+
+    static void BuildHorn(MeshBuilder b, AnimalLook k, int side)
+    {
+        float h = k.HeadSize, s = k.SnoutLength;
+        var color = k.Accent;
+        switch (k.Horns)
+        {
+            case HornKind.Antlers:
+            {
+                var root = new Vector3(side * h * 0.22f, h * 0.42f, -h * 0.05f);
+                var mid = new Vector3(side * h * 0.75f, h * 1.5f, -h * 0.3f);
+                var top = new Vector3(side * h * 0.85f, h * 2.6f, -h * 0.1f);
+                PartMeshes.Limb(b, root, mid, h * 0.08f, h * 0.06f, color, 5);
+                PartMeshes.Limb(b, mid, top, h * 0.06f, h * 0.03f, color, 5);
+                PartMeshes.Cone(b, Vector3.Lerp(root, mid, 0.4f), Vector3.Lerp(root, mid, 0.4f) + new Vector3(side * h * 0.1f, h * 0.5f, h * 0.45f), h * 0.04f, color, 4);
+                PartMeshes.Cone(b, mid, mid + new Vector3(side * h * 0.2f, h * 0.55f, h * 0.5f), h * 0.04f, color, 4);
+                PartMeshes.Cone(b, Vector3.Lerp(mid, top, 0.5f), Vector3.Lerp(mid, top, 0.5f) + new Vector3(side * h * 0.45f, h * 0.35f, -h * 0.2f), h * 0.035f, color, 4);
+                break;
+            }
+            case HornKind.Palmate:
+            {
+                var root = new Vector3(side * h * 0.3f, h * 0.35f, -h * 0.1f);
+                var palm = new Vector3(side * h * 0.9f, h * 0.6f, -h * 0.15f);
+                PartMeshes.Limb(b, root, palm, h * 0.12f, h * 0.1f, color, 5);
+                PartMeshes.Ellipsoid(b, palm + new Vector3(side * h * 0.65f, h * 0.3f, 0f), new Vector3(h * 0.85f, h * 0.2f, h * 0.6f), color, 9, 5);
+                for (int i = 0; i < 5; i++)
+                    PartMeshes.Cone(b, palm + new Vector3(side * h * (0.1f + i * 0.3f), h * 0.4f, h * (0.45f - i * 0.2f)), palm + new Vector3(side * h * (0.2f + i * 0.35f), h * 0.95f, h * (0.55f - i * 0.25f)), h * 0.08f, color, 4);
+                break;
+            }
+            case HornKind.Curled:
+            {
+                // A spiral out and down past the ear, as a ram's horn curls.
+                var prev = new Vector3(side * h * 0.22f, h * 0.4f, 0f);
+                for (int i = 1; i <= 9; i++)
+                {
+                    float a = i / 9f * MathF.PI * 1.7f;
+                    float r = h * (0.55f - i * 0.025f);
+                    var next = new Vector3(side * h * (0.3f + i * 0.07f), h * 0.05f + r * MathF.Cos(a), -h * 0.15f - r * MathF.Sin(a));
+                    PartMeshes.Limb(b, prev, next, h * (0.24f - i * 0.018f), h * (0.24f - (i + 1) * 0.018f), color, 6);
+                    prev = next;
+                }
+                break;
+            }
+            case HornKind.Straight:
+                PartMeshes.Cone(b, new Vector3(side * h * 0.18f, h * 0.4f, -h * 0.05f), new Vector3(side * h * 0.35f, h * 2.4f, -h * 1.3f), h * 0.09f, color, 5);
+                break;
+            case HornKind.Tusks when k.Trunk:
+                PartMeshes.Limb(b, new Vector3(side * h * 0.28f, -h * 0.35f, h * 0.45f), new Vector3(side * h * 0.35f, -h * 0.95f, h * 1.2f), h * 0.09f, h * 0.05f, color, 5);
+                PartMeshes.Limb(b, new Vector3(side * h * 0.35f, -h * 0.95f, h * 1.2f), new Vector3(side * h * 0.3f, -h * 0.8f, h * 1.55f), h * 0.05f, h * 0.02f, color, 4);
+                break;
+            case HornKind.Tusks:
+                PartMeshes.Cone(b, new Vector3(side * h * 0.22f, -h * 0.25f, h * 0.4f + s * 0.8f), new Vector3(side * h * 0.38f, h * 0.15f, h * 0.45f + s * 0.9f), h * 0.06f, color, 4);
+                break;
+            case HornKind.Short when k.Pattern == Pattern.Spots:
+                PartMeshes.Limb(b, new Vector3(side * h * 0.18f, h * 0.4f, -h * 0.2f), new Vector3(side * h * 0.22f, h * 0.95f, -h * 0.28f), h * 0.06f, h * 0.05f, k.Head, 4);
+                PartMeshes.Ellipsoid(b, new Vector3(side * h * 0.22f, h * 0.98f, -h * 0.28f), new Vector3(h * 0.08f), k.Accent, 4, 3);
+                break;
+            case HornKind.Short:
+                PartMeshes.Limb(b, new Vector3(side * h * 0.42f, h * 0.3f, 0f), new Vector3(side * h * 0.8f, h * 0.45f, h * 0.05f), h * 0.09f, h * 0.07f, color, 5);
+                PartMeshes.Cone(b, new Vector3(side * h * 0.8f, h * 0.45f, h * 0.05f), new Vector3(side * h * 0.85f, h * 0.8f, h * 0.1f), h * 0.07f, color, 4);
+                break;
+        }
+    }
+
+    static void BuildTail(MeshBuilder b, AnimalLook k)
+    {
+        float l = k.BodyLength;
+        switch (k.Tail)
+        {
+            case TailKind.Stub:
+                PartMeshes.Ellipsoid(b, new Vector3(0f, 0f, -l * 0.03f), new Vector3(l * 0.07f), k.Name == "rabbit" ? k.Belly : k.Coat, 6, 4);
+                break;
+            case TailKind.Bushy:
+                PartMeshes.Limb(b, Vector3.Zero, new Vector3(0f, -l * 0.2f, -l * 0.45f), l * 0.05f, l * 0.1f, k.Coat, 6);
+                PartMeshes.Ellipsoid(b, new Vector3(0f, -l * 0.22f, -l * 0.48f), new Vector3(l * 0.1f, l * 0.1f, l * 0.12f), k.Name == "fox" ? k.Accent : Darker(k.Coat, 0.8f), 6, 4);
+                break;
+            case TailKind.Long:
+                PartMeshes.Limb(b, Vector3.Zero, new Vector3(0f, -l * 0.2f, -l * 0.3f), l * 0.035f, l * 0.03f, k.Coat, 5);
+                PartMeshes.Limb(b, new Vector3(0f, -l * 0.2f, -l * 0.3f), new Vector3(0f, -l * 0.3f, -l * 0.55f), l * 0.03f, l * 0.025f, k.Coat, 5);
+                PartMeshes.Ellipsoid(b, new Vector3(0f, -l * 0.3f, -l * 0.56f), new Vector3(l * 0.035f), k.PatternColor, 5, 3);
+                break;
+            case TailKind.Tuft:
+                PartMeshes.Limb(b, Vector3.Zero, new Vector3(0f, -l * 0.35f, -l * 0.12f), l * 0.02f, l * 0.015f, k.Coat, 4);
+                PartMeshes.Ellipsoid(b, new Vector3(0f, -l * 0.38f, -l * 0.13f), new Vector3(l * 0.04f, l * 0.08f, l * 0.04f), k.Pattern == Pattern.None ? Darker(k.Coat, 0.6f) : k.PatternColor, 5, 3);
+                break;
+            default:
+                PartMeshes.Limb(b, Vector3.Zero, new Vector3(0f, -l * 0.25f, -l * 0.1f), l * 0.02f, l * 0.012f, k.Coat, 4);
+                break;
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using Wildshot.Engine;
+using Wildshot.Engine.UI;
+
+namespace Wildshot.Game.Data;
+
+/// <summary>
+/// Shows a localised text on the label it sits on: the text with id m_key in the player's
+/// language. The settings screen calls SetValue again after the language changes.
+/// </summary>
+public sealed class mTextAdd : Behaviour
+{
+    /// <summary>Text id in the text table, e.g. "1008".</summary>
+    public string m_key = "";
+
+    // On the first frame rather than at creation, so a key set right after AddComponent counts.
+    protected override void Start() => SetValue();
+
+    public void SetValue()
+    {
+        var label = GetComponent<Text>();
+        if (label == null) return;
+        label.text = DataManager.Instance.GetLocalText(m_key) ?? "";
+    }
+}

@@ -1,0 +1,69 @@
+using Wildshot.Engine;
+
+namespace Wildshot.Game.Sdk;
+
+/// <summary>
+/// The desktop's full-screen ad break: a few seconds of the game's own card with a countdown.
+/// An interstitial can be skipped (button or Esc); a rewarded break grants its reward when the
+/// countdown ends. Runs on real time, whatever the game's time scale.
+/// </summary>
+public sealed class AdBreakCard : Behaviour
+{
+    public sealed record Events(Action Started, Action Rewarded, Action Closed);
+
+    /// <summary>Real seconds a break lasts.</summary>
+    public static float Seconds = 5f;
+
+    Events? events;
+    bool closed;
+    AdBreakView view = null!;
+
+    public ZebAdType AdType { get; private set; }
+    public float Remaining { get; private set; }
+    public bool CanSkip => AdType == ZebAdType.Interstitial;
+    public AdBreakView View => view;
+
+    /// <summary>Puts a card on screen; it reports its start at once.</summary>
+    public static AdBreakCard Open(ZebAdType type, Events events)
+    {
+        var go = SdkTemplates.Instantiate(SdkTemplates.AdBreak);
+        DontDestroyOnLoad(go);
+        var card = go.AddComponent<AdBreakCard>();
+        card.AdType = type;
+        card.Remaining = Seconds;
+        card.events = events;
+        card.view = go.GetComponent<AdBreakView>()!;
+        card.view.Bind(card);
+        events.Started();
+        return card;
+    }
+
+    protected override void Update()
+    {
+        if (closed) return;
+        if (CanSkip && Input.GetKeyDown(KeyCode.Escape))
+        {
+            Skip();
+            return;
+        }
+        Remaining -= Time.unscaledDeltaTime;
+        view.Refresh(MathF.Max(Remaining, 0f), Seconds);
+        if (Remaining > 0f) return;
+        Remaining = 0f;
+        if (AdType == ZebAdType.Rewarded) events!.Rewarded();
+        Close();
+    }
+
+    /// <summary>Ends an interstitial early; rewarded breaks cannot be skipped.</summary>
+    public void Skip()
+    {
+        if (CanSkip && !closed) Close();
+    }
+
+    void Close()
+    {
+        closed = true;
+        Destroy(gameObject);
+        events!.Closed();
+    }
+}

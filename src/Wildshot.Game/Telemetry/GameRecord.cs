@@ -1,0 +1,46 @@
+using Wildshot.Game.Save;
+
+namespace Wildshot.Game.Telemetry;
+
+/// <summary>
+/// What the event-log client reads from and writes to the rest of the game: the play-time log
+/// of the save record, the player's money, the current level and when its battle began. All of
+/// it goes through here so the sources can change in one place.
+/// </summary>
+internal static class GameRecord
+{
+    public static int Money
+    {
+        get => SaveData.Instance.Money;
+        set => SaveData.Instance.Money = value;
+    }
+
+    public static int NowLevel { get; set; } = 1;
+    public static DateTime ClickPlayTime { get; set; } = DateTime.Now;
+
+    public static OnlineTimeLogState LoadOnlineTimeLog()
+    {
+        var stored = SaveData.Instance.OnlineTimeLog;
+        var log = new OnlineTimeLogState
+        {
+            OnlineTimeLogSendTime = stored.OnlineTimeLogSendTime,
+            online_time_log_index = stored.online_time_log_index,
+        };
+        foreach (var segment in stored.time_log_list ?? new List<Dictionary<string, int>>())
+            log.time_log_list.Add(new Dictionary<string, int>(segment));
+        return log;
+    }
+
+    /// <summary>Copies the log into the save record; the save manager writes it with the rest.</summary>
+    public static void StoreOnlineTimeLog(OnlineTimeLogState log)
+    {
+        var segments = new List<Dictionary<string, int>>(log.time_log_list.Count);
+        foreach (var segment in log.time_log_list) segments.Add(new Dictionary<string, int>(segment));
+        SaveData.Instance.OnlineTimeLog = new OnlineTimeLogdata
+        {
+            OnlineTimeLogSendTime = log.OnlineTimeLogSendTime,
+            online_time_log_index = log.online_time_log_index,
+            time_log_list = segments,
+        };
+    }
+}
