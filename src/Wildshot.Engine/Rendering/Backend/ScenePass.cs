@@ -14,6 +14,8 @@ sealed unsafe class ScenePass
 
     readonly LitProgram meshLit = new(false, false);
     readonly LitProgram texturedMeshLit = new(false, true);
+    readonly LitProgram flatMeshLit = new(false, false, true);
+    readonly LitProgram texturedFlatMeshLit = new(false, true, true);
     readonly LitProgram immediateLit = new(true, false);
     readonly LitProgram texturedImmediateLit = new(true, true);
     Raylib_cs.Material drawMaterial;
@@ -94,6 +96,8 @@ sealed unsafe class ScenePass
         var eye = cam.transform.position;
         meshLit.SetFrame(settings, eye);
         texturedMeshLit.SetFrame(settings, eye);
+        flatMeshLit.SetFrame(settings, eye);
+        texturedFlatMeshLit.SetFrame(settings, eye);
         immediateLit.SetFrame(settings, eye);
         texturedImmediateLit.SetFrame(settings, eye);
         visible.Collect(registry, cam);
@@ -156,14 +160,16 @@ sealed unsafe class ScenePass
         var mat = item.Material;
         var mesh = GpuResources.MeshOf(item.Mesh!);
         var texture = TextureOf(mat);
-        var program = texture.Id == whiteTexture.Id ? meshLit : texturedMeshLit;
+        bool plain = texture.Id == whiteTexture.Id;
+        var program = mesh.Flat ? (plain ? flatMeshLit : texturedFlatMeshLit) : plain ? meshLit : texturedMeshLit;
         program.SetLit(mat.isLit);
         var (r, g, b, _) = mat.color.ToBytes();
         drawMaterial.Shader = program.Shader;
         drawMaterial.Maps[0].Color = new Raylib_cs.Color(r, g, b, (byte)(mat.opacity * 255f + 0.5f));
         drawMaterial.Maps[0].Texture = texture;
-        Raylib.DrawMesh(mesh, drawMaterial, RaylibFrame.ToRaylib(item.World));
-        Stats.DrawCalls++;
+        var placement = RaylibFrame.ToRaylib(item.World);
+        foreach (var part in mesh.Parts) Raylib.DrawMesh(part, drawMaterial, placement);
+        Stats.DrawCalls += mesh.Parts.Length;
         Stats.MeshTriangles += item.Mesh!.triangleCount;
     }
 
