@@ -31,7 +31,7 @@ sealed unsafe class StreamedGeometryBatch : GeometryBatch
     readonly uint vao, vbo;
     int count;
     Shader shader;
-    int mvpLocation = -1;
+    int mvpLocation = -1, tintLocation = -1;
     uint texture;
 
     public int Triangles { get; private set; }
@@ -67,8 +67,13 @@ sealed unsafe class StreamedGeometryBatch : GeometryBatch
         Flush();
         shader = program;
         mvpLocation = program.Locs[(int)ShaderLocationIndex.MatrixMvp];
+        tintLocation = program.Locs[(int)ShaderLocationIndex.ColorDiffuse];
         texture = textureId;
     }
+
+    /// <summary>raylib's own 2D shader (texture times vertex colour), as its shapes and text use.</summary>
+    public void UseDefaultShader(uint textureId) =>
+        Use(new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() }, textureId);
 
     /// <summary>Draws what was collected, with raylib's current view and projection.</summary>
     public void Flush()
@@ -78,6 +83,9 @@ sealed unsafe class StreamedGeometryBatch : GeometryBatch
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(mvpLocation, Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
+        // Vertex colours carry every tint here; a shader shared with mesh draws may hold a material's colour.
+        var white = Vector4.One;
+        if (tintLocation >= 0) Rlgl.SetUniform(tintLocation, &white, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture);
         fixed (StreamVertex* data = vertices) Rlgl.UpdateVertexBuffer(vbo, data, count * sizeof(StreamVertex), 0);
@@ -90,6 +98,9 @@ sealed unsafe class StreamedGeometryBatch : GeometryBatch
         Draws++;
         count = 0;
     }
+
+    /// <summary>One corner of a triangle drawn as it comes (the UI's screen-space triangles), no normal.</summary>
+    public void Corner(Vector3 position, Vector2 uv, uint rgba) => Vertex(position, Vector3.Zero, rgba, uv);
 
     /// <summary>A camera-facing square from its centre and the camera's right and up, scaled by half its size; unlit.</summary>
     public void Billboard(Vector3 center, Vector3 right, Vector3 up, uint rgba)
