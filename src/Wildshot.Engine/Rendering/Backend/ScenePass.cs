@@ -105,6 +105,8 @@ sealed unsafe class ScenePass
         var opaque = visible.Opaque;
         var transparent = visible.Transparent;
 
+        // Opaque faces replace what is behind them: with blending off software GL never reads the target for them.
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < opaque.Count; i++)
             if (!DrawsImmediately(opaque[i])) DrawMesh(opaque[i]);
         for (int i = 0; i < opaque.Count; i++)
@@ -115,6 +117,7 @@ sealed unsafe class ScenePass
             sky.Draw(cam, settings, width, height, aspect);
             Stats.DrawCalls++;
         }
+        Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
         for (int i = 0; i < transparent.Count; i++)

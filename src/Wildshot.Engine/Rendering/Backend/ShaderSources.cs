@@ -131,6 +131,26 @@ void main()
 }
 ";
 
+    /// <summary>Vertex colours as they are, no texture: the sky, where sampling raylib's white texture would be pure cost.</summary>
+    public static (string vertex, string fragment) VertexColor() => (Version + @"
+in vec3 vertexPosition;
+in vec4 vertexColor;
+uniform mat4 mvp;
+out vec4 fragColor;
+void main()
+{
+    fragColor = vertexColor;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}
+", Version + @"
+in vec4 fragColor;
+out vec4 finalColor;
+void main()
+{
+    finalColor = fragColor;
+}
+");
+
     public static (string vertex, string fragment) Lit(bool immediate, bool textured, bool flat = false)
     {
         string defines = (immediate ? "#define IMMEDIATE\n" : "") + (textured ? "#define TEXTURED\n" : "") + (flat ? "#define FLAT\n" : "");
