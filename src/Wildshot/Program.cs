@@ -35,6 +35,7 @@ namespace Wildshot
             if (options.DataDir != null) DataFolder.Override(options.DataDir);
             Log.OpenFile(Path.Combine(DataFolder.Ensure(), "Logs", "wildshot.log"));
             if (options.Seed.HasValue) GameRandom.Seed(options.Seed.Value);
+            Wildshot.Game.Battle.DevOptions.Enabled = options.Dev;
             Log.Info($"Wildshot {Application.version} starting; data folder {DataFolder.Path}");
 
             try

@@ -2,7 +2,12 @@ using Wildshot.Engine;
 using Wildshot.Game.Content.Animals;
 using Wildshot.Game.Content.Cans;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Battle;
+using Wildshot.Game.Content.Effects;
+using Wildshot.Game.Content.Grounds;
 using Wildshot.Game.Content.Sounds;
+using Wildshot.Game.Content.Weapons;
+using Wildshot.Game.Save;
 using Wildshot.Game.Sdk;
 using Wildshot.Game.Telemetry;
 
@@ -19,15 +24,34 @@ public static class GameSetup
         CanTemplates.RegisterAll(world.Assets);
         CanPanelTemplate.Register(world.Assets);
         CombatTextSystem.RegisterTemplates(world.Assets);
+        EffectTemplates.Register(world.Assets);
+        WeaponRigs.Register(world.Assets);
         world.Scenes.Registry.Register(0, "Start", () => BuildStartScene(world));
+        foreach (var recipe in GroundRecipes.All)
+            world.Scenes.Registry.Register(recipe.SceneIndex, recipe.Title, () => BattleSceneSetup.Attach(GroundScene.Build(world, recipe)));
     }
 
-    // Until the menu exists the start scene is the lit test ground, which proves window, renderer and screenshots.
+    /// <summary>
+    /// Scene 0: the objects that live for the whole run. "MyGame" holds the game database and
+    /// "SaveManager" the save file; both are kept across scene loads. The menu joins this scene
+    /// and, when it opens, loads the ground of the level to play; until then that ground opens at once.
+    /// </summary>
     static void BuildStartScene(World world)
     {
         SDKMgr.EnsureStarted();
         LogServerManager.EnsureStarted();
-        var ground = Showcases.Find("ground");
-        ground?.Build(world);
+        new GameObject(world, "MyGame").AddComponent<MyGame>();
+        new GameObject(world, "SaveManager").AddComponent<SaveManager>();
+        new GameObject(world, "FirstGround").AddComponent<OpenNextGround>();
+    }
+
+    /// <summary>Opens the ground of the next level to play: level n is played on ground ((n − 1) mod 5) + 1.</summary>
+    sealed class OpenNextGround : Behaviour
+    {
+        protected override void Start()
+        {
+            int nowLevel = SaveData.Instance.completeLevel + 1;
+            SceneManager.LoadScene((nowLevel - 1) % GroundRecipes.All.Count + 1);
+        }
     }
 }

@@ -19,7 +19,7 @@ public class PlayerRole : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.T)) ThrowCan(MyEnemyData.Food.can_fish);
+        if (Wildshot.Game.Battle.DevOptions.Enabled && Input.GetKeyDown(KeyCode.T)) ThrowCan(MyEnemyData.Food.can_fish);
     }
 
     protected override void OnDestroy()

@@ -50,6 +50,34 @@ public sealed class GameObjectPool : SceneSingleton<GameObjectPool>
         if (obj.Alive) obj.SetActive(false);
     }
 
+    /// <summary>
+    /// The slow close of a bullet that hit: time runs at half speed and the bullet's riding camera
+    /// (child 1 of its child 2) stops drawing layer 10 until the bullet is put away.
+    /// </summary>
+    public void CloseGameObjectDelaybut(GameObject obj, float delayTime)
+    {
+        Time.timeScale = 0.5f;
+        var cam = RidingCamera(obj);
+        if (cam != null) cam.cullingMask &= ~RidingLayerBit;
+        StartCoroutine(CloseLaterBut(obj, cam, delayTime));
+    }
+
+    const int RidingLayerBit = 1 << 10;
+
+    IEnumerator CloseLaterBut(GameObject obj, Camera? cam, float delayTime)
+    {
+        yield return new WaitForSeconds(delayTime);
+        if (cam != null && cam.Alive) cam.cullingMask |= RidingLayerBit;
+        if (obj.Alive) obj.SetActive(false);
+    }
+
+    static Camera? RidingCamera(GameObject obj)
+    {
+        var t = obj.transform;
+        if (t.childCount < 3 || t.GetChild(2).childCount < 2) return null;
+        return t.GetChild(2).GetChild(1).GetComponent<Camera>();
+    }
+
     public void CloseGameObjectWithKey(string key)
     {
         if (!gameObjectPool.TryGetValue(key, out var list)) return;

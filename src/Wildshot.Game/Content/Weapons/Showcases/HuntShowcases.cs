@@ -1,0 +1,50 @@
+using Wildshot.Engine;
+
+namespace Wildshot.Game.Content.Weapons.Showcases;
+
+/// <summary>The hunt from the player's eyes on a ground of the game: at the hip, through a scope, riding the bullet.</summary>
+public abstract class HuntShowcase : IShowcase
+{
+    public abstract string Name { get; }
+    protected abstract int WeaponId { get; }
+    protected abstract int Level { get; }
+    protected abstract HuntDirector.Act Act { get; }
+
+    public void Build(World world)
+    {
+        var input = new ScriptedInput();
+        world.SetInputSource(input);
+        ShowcaseGround.Build(world, Level);
+        var director = new GameObject(world, "Director").AddComponent<HuntDirector>();
+        director.input = input;
+        director.weaponId = WeaponId;
+        director.act = Act;
+    }
+}
+
+/// <summary>A marksman rifle's scope on an animal of the grassland.</summary>
+public sealed class ScopeShowcase : HuntShowcase
+{
+    public override string Name => "hunt-scope";
+    protected override int WeaponId => 3;
+    protected override int Level => 7;
+    protected override HuntDirector.Act Act => HuntDirector.Act.Scope;
+}
+
+/// <summary>The field shotgun held at the hip in the pine forest.</summary>
+public sealed class ShotgunShowcase : HuntShowcase
+{
+    public override string Name => "hunt-shotgun";
+    protected override int WeaponId => 7;
+    protected override int Level => 6;
+    protected override HuntDirector.Act Act => HuntDirector.Act.Hip;
+}
+
+/// <summary>A sniper shot at an animal, held while the view rides the bullet.</summary>
+public sealed class BulletTimeShowcase : HuntShowcase
+{
+    public override string Name => "hunt-bullettime";
+    protected override int WeaponId => 0;
+    protected override int Level => 2;
+    protected override HuntDirector.Act Act => HuntDirector.Act.BulletTime;
+}

@@ -1,0 +1,228 @@
+using System.Collections;
+using Wildshot.Engine;
+using Wildshot.Engine.UI;
+using Wildshot.Game.Animals;
+using Wildshot.Game.Battle;
+using Wildshot.Game.Core;
+
+namespace Wildshot.Game.Weapons;
+
+/// <summary>What a bullet does to what the aiming ray hit: damage, scares, sounds, effects and bullet time.</summary>
+public sealed partial class BulletScript
+{
+    public const string AnimalHitEffect = "被打中";
+    public const string SceneryHitEffect = "打地上";
+    public const string HitEffectHolder = "ShowModelLight";
+    public const int RidingOnlyLayer = 10;
+
+    IEnumerator HitAndFly(Vector3 pos, Collider? collider, bool sr, float influenceLength, GameObject guntrans)
+    {
+        yield return new WaitForSecondsRealtime(0.1f);
+        transform.DOKill();
+        if (qh != null)
+        {
+            qh.transform.SetParent(transform.parent, true);
+            qh.transform.position = pos;
+            qh.Clear();
+        }
+        if (collider == null)
+        {
+            HideRidingCamera();
+            yield return null;
+        }
+        else
+        {
+            obj = collider.gameObject;
+            if (obj.CompareTag("rock"))
+            {
+                HideRidingCamera();
+                PlayOnParent(groundshot);
+                GameObjectPool.Instance.CloseGameObjectImmediately(gameObject);
+                ShowRockImpact(pos);
+                Influence(null, influenceLength, pos);
+                yield break;
+            }
+            if (!IsTarget(collider))
+            {
+                HideRidingCamera();
+                GameObjectPool.Instance.CloseGameObjectImmediately(gameObject);
+                yield break;
+            }
+            if (sr)
+            {
+                BulletTime();
+                // This frame's time was measured before the world slowed: the flight starts with the slow frames.
+                yield return null;
+            }
+            else HitedEffect(collider, influenceLength);
+        }
+        Fly(pos, collider, influenceLength, guntrans.transform);
+    }
+
+    static bool IsTarget(Collider c) =>
+        c.name == "head" || c.CompareTag("Enemy") || c.CompareTag("Bird") || c.CompareTag("sceneobj");
+
+    void HideRidingCamera()
+    {
+        Time.timeScale = 1f;
+        SlowCamera?.SetActive(false);
+    }
+
+    // The bullet is seen to fly from just ahead of the player to the aimed point, 1 ms per unit.
+    void Fly(Vector3 pos, Collider? collider, float influenceLength, Transform gun)
+    {
+        float yaw = WeaponScript.RigYaw() * Mathf.Deg2Rad;
+        var start = gun.position + 5f * new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        transform.position = start;
+        transform.LookAt(pos);
+        float duration = Vector3.Distance(start, pos) / 10f * 0.01f;
+        transform.DOMove(pos, duration).SetEase(Ease.Linear).OnComplete(() => HitedEffect(collider, influenceLength));
+    }
+
+    void ShowRockImpact(Vector3 pos)
+    {
+        if (hitfx == null || !hitfx.Alive)
+        {
+            var holder = GameObject.Find(HitEffectHolder);
+            hitfx = holder != null && holder.transform.childCount > 0 ? holder.transform.GetChild(0).gameObject : null;
+        }
+        if (hitfx == null) return;
+        hitfx.transform.position = pos;
+        foreach (var p in hitfx.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        {
+            p.Stop();
+            p.Clear();
+            p.Play();
+        }
+    }
+
+    /// <summary>Applies a hit to what the collider belongs to; nothing without a collider.</summary>
+    public void HitedEffect(Collider? collider, float influenceLength)
+    {
+        if (collider == null) return;
+        enemy = collider.gameObject;
+        GetComponent<AudioSource>()?.Stop();
+        var pos = collider.transform.position;
+        if (collider.name == "head")
+        {
+            CombatText.Show(Power * 2, pos - new Vector3(0f, 0.25f, 0f), true);
+            var animal = collider.GetComponentInParent<GroundAniBase>();
+            animal?.Attacked(Power * 2);
+            PlayOnParent(bullethit);
+            if (animal != null)
+            {
+                Influence(animal.transform, influenceLength, pos);
+                KillCheck(animal);
+            }
+        }
+        if (collider.CompareTag("Enemy"))
+        {
+            var audio = ParentAudio();
+            if (audio != null) audio.clip = bullethit;
+            CombatText.Show(Power, pos, false);
+            var animal = collider.GetComponent<GroundAniBase>();
+            animal?.Attacked(Power);
+            audio?.Play();
+            if (animal != null)
+            {
+                Influence(animal.transform, influenceLength, pos);
+                KillCheck(animal);
+            }
+        }
+        if (collider.CompareTag("Bird"))
+        {
+            var audio = ParentAudio();
+            if (audio != null) audio.clip = bullethit;
+            CombatText.Show(Power, pos, false);
+            var bird = collider.GetComponent<BirdBase>();
+            bird?.Attacked(Power);
+            audio?.Play();
+            if (bird != null) Influence(bird.transform, influenceLength, pos);
+            CloseSlowlyAfterEffect(0.5f);
+        }
+        if (collider.CompareTag("sceneobj"))
+        {
+            PlayOnParent(normalshot);
+            CreateEffc(2);
+            GameObjectPool.Instance.CloseGameObjectDelaybut(gameObject, 0.3f);
+        }
+    }
+
+    void KillCheck(GroundAniBase animal)
+    {
+        if (animal.ShowHp() <= 0)
+        {
+            CloseSlowlyAfterEffect(0.5f);
+            return;
+        }
+        CreateEffc(1);
+        GameObjectPool.Instance.CloseGameObjectImmediately(gameObject);
+    }
+
+    // Runs on the pool: the bullet may already be back in the pool when its flight ends.
+    void CloseSlowlyAfterEffect(float delay) => GameObjectPool.Instance.StartCoroutine(EffectThenSlowClose(delay));
+
+    IEnumerator EffectThenSlowClose(float delay)
+    {
+        yield return new WaitForSeconds(0.03f);
+        if (!Alive) yield break;
+        CreateEffc(1);
+        GameObjectPool.Instance.CloseGameObjectDelaybut(gameObject, delay);
+    }
+
+    /// <summary>Makes the impact effect at the bullet (1: animal hit, 2: scenery hit) and takes the trail back.</summary>
+    public void CreateEffc(int a)
+    {
+        var effect = a switch
+        {
+            2 => Resources.Load<Template>(SceneryHitEffect)?.Instantiate(transform.position + new Vector3(0f, 0.7f, 0f), transform.rotation),
+            1 => Resources.Load<Template>(AnimalHitEffect)?.Instantiate(transform.position, transform.rotation),
+            _ => null,
+        };
+        if (qh != null)
+        {
+            qh.Stop();
+            qh.transform.SetParent(transform, true);
+        }
+        if (effect == null) return;
+        s = effect;
+        Destroy(effect, 1.5f);
+    }
+
+    /// <summary>Living animals near a hit charge the player (attack ratio 50 or more) or flee.</summary>
+    public void Influence(Transform? hitedTrans, float influenceLength, Vector3 pos)
+    {
+        var spawner = WaveManager.Current;
+        if (spawner == null) return;
+        var centre = hitedTrans != null ? hitedTrans.position : pos;
+        foreach (var animal in spawner.GetAllAliveEnemy())
+        {
+            if (hitedTrans != null && animal.transform == hitedTrans) continue;
+            if (Vector3.Distance(animal.transform.position, centre) > influenceLength) continue;
+            var info = animal.GetComponent<IEnemyInfo>();
+            if (info == null || info.state == AnimalState.die) continue;
+            var charge = animal.GetComponent<IEnemyRunAttack>();
+            if (info.attackRatio >= 50 && charge != null) charge.EnemyRunAttack();
+            else animal.GetComponent<IEnemyFlee>()?.EnemyFlee();
+        }
+    }
+
+    /// <summary>Blanks the main view, slows the world to 1.3 % and hands the view to the riding camera.</summary>
+    public void BulletTime()
+    {
+        var mainView = GameObject.FindWithTag(Camera.MainCameraTag);
+        if (mainView != null && mainView.transform.childCount > 0)
+        {
+            foreach (var cam in mainView.transform.GetChild(0).gameObject.GetComponentsInChildren<Camera>(includeInactive: true))
+            {
+                cms.Add(cam);
+                cmsCullingMasks.Add(cam.cullingMask);
+                cam.cullingMask = 0;
+            }
+        }
+        PlayOnParent(bulletfly);
+        transform.position += transform.forward * (Speed * Time.deltaTime);
+        Time.timeScale = BulletTimeScale;
+        SlowCamera?.SetActive(true);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Collections;
+using Wildshot.Engine;
+using Wildshot.Game.Battle;
+using Wildshot.Game.Core;
+
+namespace Wildshot.Game.Weapons;
+
+/// <summary>
+/// A pooled bullet. The hit is decided by the collider the aiming ray found: 0.1 s after the shot
+/// the bullet damages and startles animals or marks scenery, sniper hits run in bullet time with a
+/// camera riding the bullet, and then the bullet flies visibly to the aimed point.
+/// </summary>
+public sealed partial class BulletScript : Behaviour
+{
+    public const string TemplateName = "Bullet_Prefab";
+    public const float BulletTimeScale = 0.013f;
+    const float Speed = 10f;
+
+    public float destroyAfter = 1f;
+    public int Power;
+    public bool ShowSlowCamera;
+    public GameObject? SlowCamera;
+    /// <summary>Builds a copy of <see cref="SlowCamera"/> for the always-riding mode of <see cref="ShowSlowCamera"/>.</summary>
+    public Template? SlowCameraTemplate;
+    public GameObject? CameraClone;
+    public GameObject? bulletObj;
+    public ParticleSystem? qh;
+    public GameObject? enemy;
+    public GameObject? obj;
+    public List<int> cmsCullingMasks = new();
+    public List<Camera> cms = new();
+    public AudioClip? normalshot;
+    public AudioClip? groundshot;
+    public AudioClip? bulletfly;
+    public AudioClip? bullethit;
+    public GameObject? hitfx;
+    public GameObject? s;
+    public int score;
+
+    float baseDestroyAfter = -1f;
+
+    protected override void OnEnable()
+    {
+        var weapon = GameManager.Instance.nowWeapon?.mData;
+        Power = weapon == null ? 0 : (int)weapon.power;
+        obj = null;
+        score = 0;
+        if (baseDestroyAfter < 0f) baseDestroyAfter = destroyAfter;
+        if (ShowSlowCamera) StartRidingCopy();
+        StartCoroutine(PutAwayLater(destroyAfter));
+    }
+
+    // A pooled bullet keeps the one copy it made and starts it over, rather than adding one per shot.
+    void StartRidingCopy()
+    {
+        destroyAfter = 4f * baseDestroyAfter;
+        if (bulletObj == null) return;
+        bulletObj.transform.localRotation = Quaternion.Identity;
+        if (CameraClone != null && CameraClone.Alive)
+        {
+            CameraClone.SetActive(false);
+            CameraClone.SetActive(true);
+            return;
+        }
+        if (SlowCameraTemplate == null) return;
+        CameraClone = SlowCameraTemplate.Instantiate(bulletObj.transform);
+        CameraClone.SetActive(true);
+    }
+
+    IEnumerator PutAwayLater(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        gameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (obj == null) transform.position += transform.forward * (Speed * Time.deltaTime);
+    }
+
+    /// <summary>Starts the hit and the flight toward the aimed point.</summary>
+    public void Active(Vector3 pos, Collider? collider, bool sr, float influenceLength, GameObject guntrans)
+    {
+        qh?.Play();
+        StartCoroutine(HitAndFly(pos, collider, sr, influenceLength, guntrans));
+    }
+
+    /// <summary>Puts the bullet away at once (a level scene is reloaded).</summary>
+    public void Close()
+    {
+        transform.DOKill();
+        Time.timeScale = 1f;
+        GameObjectPool.Instance.CloseGameObjectImmediately(gameObject);
+        ParentAudio()?.Stop();
+        StopHitEffect();
+    }
+
+    // Put away: the main view gets its layers back and time runs normally again.
+    protected override void OnDisable()
+    {
+        for (int i = 0; i < cms.Count; i++)
+        {
+            var cam = cms[i];
+            if (cam != null && cam.Alive) cam.cullingMask = cmsCullingMasks[i];
+        }
+        cms.Clear();
+        cmsCullingMasks.Clear();
+        if (SlowCamera != null && SlowCamera.Alive) SlowCamera.SetActive(false);
+        Time.timeScale = 1f;
+        EventCenter.Broadcast(EventTypeEnum.AddScore, score);
+    }
+
+    AudioSource? ParentAudio() => transform.parent?.gameObject.GetComponent<AudioSource>();
+
+    void PlayOnParent(AudioClip? clip)
+    {
+        var audio = ParentAudio();
+        if (audio == null) return;
+        audio.clip = clip;
+        audio.Play();
+    }
+
+    void StopHitEffect()
+    {
+        if (hitfx == null || !hitfx.Alive) return;
+        foreach (var p in hitfx.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) p.Stop();
+    }
+}
