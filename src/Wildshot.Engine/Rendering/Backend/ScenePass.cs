@@ -18,6 +18,8 @@ sealed unsafe class ScenePass
     readonly LitProgram texturedFlatMeshLit = new(false, true, true);
     readonly LitProgram immediateLit = new(true, false);
     readonly LitProgram texturedImmediateLit = new(true, true);
+    readonly LitProgram immediateFlatLit = new(true, false, true);
+    readonly LitProgram texturedImmediateFlatLit = new(true, true, true);
     Raylib_cs.Material drawMaterial;
     readonly StreamedGeometryBatch batch;
     readonly Texture2D softDisc = SoftDisc();
@@ -100,6 +102,8 @@ sealed unsafe class ScenePass
         texturedFlatMeshLit.SetFrame(settings, eye);
         immediateLit.SetFrame(settings, eye);
         texturedImmediateLit.SetFrame(settings, eye);
+        immediateFlatLit.SetFrame(settings, eye);
+        texturedImmediateFlatLit.SetFrame(settings, eye);
         visible.Collect(registry, cam);
         Stats.CulledRenderers += visible.Culled;
         var opaque = visible.Opaque;
@@ -203,8 +207,8 @@ sealed unsafe class ScenePass
     /// <summary>Makes sure the immediate batch is taking triangles with this texture, under the matching program.</summary>
     void OpenImmediate(uint texture)
     {
-        var program = texture == whiteTexture.Id ? immediateLit : texturedImmediateLit;
-        batch.Use(program.Shader, texture);
+        bool plain = texture == whiteTexture.Id;
+        batch.Use((plain ? immediateLit : texturedImmediateLit).Shader, (plain ? immediateFlatLit : texturedImmediateFlatLit).Shader, texture);
     }
 
     void CloseImmediate() => batch.Flush();

@@ -12,7 +12,7 @@ sealed class LitProgram
     public LitProgram(bool immediate, bool textured, bool flat = false)
     {
         var (vertex, fragment) = ShaderSources.Lit(immediate, textured, flat);
-        Shader = ShaderLoader.Load(vertex, fragment, (immediate ? "immediate" : flat ? "flat mesh" : "mesh") + (textured ? " textured" : "") + " lit");
+        Shader = ShaderLoader.Load(vertex, fragment, (immediate ? "immediate" : "mesh") + (flat ? " flat" : "") + (textured ? " textured" : "") + " lit");
         litAmount = Raylib.GetShaderLocation(Shader, "litAmount");
         sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         sunColor = Raylib.GetShaderLocation(Shader, "sunColor");

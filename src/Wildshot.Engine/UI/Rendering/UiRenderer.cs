@@ -61,6 +61,7 @@ public sealed class UiRenderer : IRenderer
             int end = batch.start + batch.count;
             for (int i = batch.start; i < end; i++)
             {
+                if ((i - batch.start) % 3 == 0) stream.BeginTriangle();
                 var v = vertices[i];
                 stream.Corner(new Vector3(v.position.X, screenHeight - v.position.Y, 0f), new Vector2(v.uv.X, bottomFirst ? v.uv.Y : 1f - v.uv.Y), Mesh.Pack(v.color));
             }
