@@ -8,7 +8,8 @@ namespace Wildshot.Bench.Rendering;
 /// and 90th percentile over 300 frames after warm-up, with each part's share: scene renderer CPU side
 /// (submission plus software GL's vertex work), UI renderer CPU side (build plus submission; sampling
 /// the scope picture makes it wait for the scene's pixels), game update, and the rest (the swap waiting
-/// for software GL's pixels). A second loop, apart from the timed one, counts what the two renderers
+/// for software GL's pixels). CPU time of the main thread and of software GL's rasteriser threads per frame
+/// shows the work itself, which the machine's load moves much less than wall time. A second loop, apart from the timed one, counts what the two renderers
 /// allocate. The same hunt then runs with 4× multisampling for comparison with the default window.
 /// Leaves a screenshot of the default run's last frame in the temp folder. Needs a display; under Linux
 /// without one it says so and stops.
@@ -55,6 +56,7 @@ public sealed class HuntFrameBenchmark : IBenchmark
 
         for (int i = 0; i < WarmUp; i++) host.RunFrame();
         var samples = new Samples();
+        var cpuBefore = ThreadCpu.Now();
         for (int i = 0; i < Frames; i++)
         {
             marks.StartFrame();
@@ -65,6 +67,7 @@ public sealed class HuntFrameBenchmark : IBenchmark
             samples.Update.Add(marks.UpdateMs);
             samples.Present.Add(marks.PresentMs);
         }
+        var cpuAfter = ThreadCpu.Now();
         var stats = renderer?.LastFrame ?? default;
 
         string label = antialiasing ? "MSAA 4x" : "MSAA off";
@@ -77,6 +80,11 @@ public sealed class HuntFrameBenchmark : IBenchmark
         report.Figure($"{label}: UI renderer CPU (median)", BenchReport.Median(samples.Ui), "ms");
         report.Figure($"{label}: game update (median)", BenchReport.Median(samples.Update), "ms");
         report.Figure($"{label}: swap, GPU wait (median)", BenchReport.Median(samples.Present), "ms");
+        if (cpuBefore is { } b && cpuAfter is { } a)
+        {
+            report.Figure($"{label}: main thread CPU / frame", (a.MainSeconds - b.MainSeconds) * 1000.0 / Frames, "ms");
+            report.Figure($"{label}: rasteriser CPU / frame (all)", (a.RasterSeconds - b.RasterSeconds) * 1000.0 / Frames, "ms");
+        }
         report.Figure($"{label}: draw calls", stats.DrawCalls, "", "< 100");
         report.Figure($"{label}: triangles drawn", stats.Triangles, "", "< 50000");
 
