@@ -72,8 +72,9 @@ public sealed class WindowHost : EngineHost
             focused = nowFocused;
             World.SendApplicationFocus(nowFocused);
         }
+        // No clear here: the scene renderer clears the screen once, after cameras that draw into textures
+        // (software GL would otherwise finish a whole-screen clear on its own when they switch targets).
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 
     protected override void AfterFrame()

@@ -47,6 +47,7 @@ sealed unsafe class ScenePass
         var registry = RenderRegistry.Of(w);
         var settings = RenderSettings.Of(w);
         OrderCameras(registry.Cameras);
+        bool screenStarted = false;
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
@@ -55,13 +56,31 @@ sealed unsafe class ScenePass
                 Raylib.BeginTextureMode(GpuResources.TargetOf(rt));
                 DrawCamera(registry, settings, cam, rt.width, rt.height);
                 Raylib.EndTextureMode();
+                continue;
             }
-            else DrawCamera(registry, settings, cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (!screenStarted)
+            {
+                screenStarted = true;
+                if (cam.clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing) ClearScreenBlack();
+            }
+            DrawCamera(registry, settings, cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
+        if (!screenStarted) ClearScreenBlack();
         cameras.Clear();
         Stats.DrawCalls += batch.Draws;
         Stats.ImmediateTriangles = batch.Triangles;
         GpuResources.SweepNowAndThen();
+    }
+
+    /// <summary>
+    /// The window starts each frame black unless its first camera paints all of it (sky or colour). Done
+    /// here, after the texture cameras, so the screen's clear waits in software GL's queue instead of being
+    /// carried out alone when they switch targets.
+    /// </summary>
+    static void ClearScreenBlack()
+    {
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
     }
 
     /// <summary>Cameras with a target texture first (the screen may show their pictures), each group by depth; ties keep enable order.</summary>
