@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wildshot.Engine;
 
 namespace Wildshot;
 
@@ -15,6 +16,7 @@ public sealed class CommandLine
     public string? Showcase;
     public int? Scene;
     public bool Dev;
+    public bool Antialiasing = WindowHost.DefaultAntialiasing;
     public bool Help;
 
     public const string Usage = """
@@ -30,6 +32,7 @@ public sealed class CommandLine
           --scene N           start in scene N instead of the start scene
           --showcase NAME     show a test scene on its own (see --help for names)
           --dev               enable developer keys
+          --msaa              smooth edges with 4x multisampling (costs frame time on software GL)
           --help              show this text
         """;
 
@@ -52,6 +55,7 @@ public sealed class CommandLine
                 case "--scene": o.Scene = Int(a, Next()); break;
                 case "--showcase": o.Showcase = Next(); break;
                 case "--dev": o.Dev = true; break;
+                case "--msaa": o.Antialiasing = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option {a}. Try --help.");
             }

@@ -65,7 +65,7 @@ namespace Wildshot
             World.Current = world;
             using EngineHost host = options.Headless
                 ? new HeadlessHost(world)
-                : new WindowHost(world, options.Width, options.Height, "Wildshot");
+                : new WindowHost(world, options.Width, options.Height, "Wildshot", options.Antialiasing);
 
             if (options.Showcase != null)
             {

@@ -35,8 +35,7 @@ public sealed class GroundFrameBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!Display.Available)
         {
             Console.WriteLine("  skipped: no display (run under Xvfb: DISPLAY=:99)");
             return;
@@ -75,15 +74,9 @@ public sealed class GroundFrameBenchmark : IBenchmark
         var stats = scene?.LastFrame ?? default;
         double median = BenchReport.Median(frame);
         report.Figure($"{label}: frame (median of {Frames})", median, "ms", "< 16.7");
-        report.Figure($"{label}: frame 90th percentile", Percentile(frame, 0.9), "ms");
+        report.Figure($"{label}: frame 90th percentile", FrameStats.Percentile(frame, 0.9), "ms");
         report.Figure($"{label}: scene renderer CPU side (median)", BenchReport.Median(sceneCpu), "ms");
         report.Figure($"{label}: draw calls", stats.DrawCalls, "", "< 100");
         report.Figure($"{label}: triangles drawn", stats.Triangles, "", "< 50000");
-    }
-
-    static double Percentile(List<double> values, double p)
-    {
-        var sorted = values.OrderBy(v => v).ToArray();
-        return sorted[(int)Math.Min(sorted.Length - 1, p * sorted.Length)];
     }
 }

@@ -154,7 +154,8 @@ public sealed partial class Animator
         var events = s.events;
         if (events.Count == 0 || !(now > prev)) return;
         int jumpsBefore = jumps;
-        int firstPass = s.loop ? (int)MathF.Floor(prev) - 1 : 0;
+        // One pass back catches an event at the very end of the previous pass; there is none before the first.
+        int firstPass = s.loop ? Math.Max((int)MathF.Floor(prev) - 1, 0) : 0;
         int lastPass = s.loop ? Math.Min((int)MathF.Floor(now), firstPass + MaxPassesPerFrame) : 0;
         for (int pass = firstPass; pass <= lastPass; pass++)
             for (int i = 0; i < events.Count; i++)

@@ -10,6 +10,9 @@ public sealed class AssetLoader
 {
     readonly Dictionary<string, Func<Asset>> factories = new(StringComparer.Ordinal);
     readonly Dictionary<string, Asset> cache = new(StringComparer.Ordinal);
+    // Paths with no asset: the resource folder does not change while the game runs, and the game's
+    // loader asks for its optional table on every load, so a miss is looked up on disk only once.
+    readonly HashSet<string> missing = new(StringComparer.Ordinal);
     readonly Dictionary<string, Func<string, byte[], Asset>> fileReaders = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The folder that holds "Datas/…" and the other file resources.</summary>
@@ -31,17 +34,15 @@ public sealed class AssetLoader
         return Path.Combine(AppContext.BaseDirectory, "assets", "Resources");
     }
 
-    public void Register(string path, Asset asset)
-    {
-        factories[Normalize(path)] = () => asset;
-        cache.Remove(Normalize(path));
-    }
+    public void Register(string path, Asset asset) => Register(path, () => asset);
 
     /// <summary>Registers an asset made on first load (a synthesised sound, a drawn sprite).</summary>
     public void Register(string path, Func<Asset> factory)
     {
-        factories[Normalize(path)] = factory;
-        cache.Remove(Normalize(path));
+        string p = Normalize(path);
+        factories[p] = factory;
+        cache.Remove(p);
+        missing.Remove(p);
     }
 
     /// <summary>Registers a template; its name is the last part of the path.</summary>
@@ -67,9 +68,14 @@ public sealed class AssetLoader
         if (p.Length == 0) return null;
         if (!cache.TryGetValue(p, out var asset))
         {
+            if (missing.Contains(p)) return null;
             if (factories.TryGetValue(p, out var make)) asset = make();
             else asset = LoadFile(p);
-            if (asset == null) return null;
+            if (asset == null)
+            {
+                missing.Add(p);
+                return null;
+            }
             cache[p] = asset;
         }
         return type == null || type.IsInstanceOfType(asset) ? asset : null;
@@ -102,8 +108,12 @@ public sealed class AssetLoader
         return result.ToArray();
     }
 
-    /// <summary>Forgets loaded copies, so files are read again (tests that rewrite tables).</summary>
-    public void ClearCache() => cache.Clear();
+    /// <summary>Forgets loaded copies and misses, so files are read again (tests that rewrite tables).</summary>
+    public void ClearCache()
+    {
+        cache.Clear();
+        missing.Clear();
+    }
 
     Asset? LoadFile(string path)
     {

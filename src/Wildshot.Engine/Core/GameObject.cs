@@ -154,7 +154,7 @@ public sealed class GameObject
             var method = MessageMethods.Find(b.GetType(), methodName, argument);
             if (method == null) continue;
             var parameters = method.GetParameters();
-            method.Invoke(b, parameters.Length == 0 ? null : new[] { argument });
+            method.Invoke(b, BindingFlags.DoNotWrapExceptions, null, parameters.Length == 0 ? null : new[] { argument }, null);
         }
     }
 

@@ -17,22 +17,19 @@ sealed class HookSet
             Update = Overrides(type, "Update"),
             FixedUpdate = Overrides(type, "FixedUpdate"),
             LateUpdate = Overrides(type, "LateUpdate"),
-            Focus = Overrides(type, "OnApplicationFocus"),
-            Pause = Overrides(type, "OnApplicationPause"),
+            Focus = Overrides(type, "OnApplicationFocus", typeof(bool)),
+            Pause = Overrides(type, "OnApplicationPause", typeof(bool)),
             Quit = Overrides(type, "OnApplicationQuit"),
         };
         Cache[type] = h;
         return h;
     }
 
-    static bool Overrides(Type type, string method)
+    // By signature, and only overrides count: a method that merely shares the hook's name is no hook.
+    static bool Overrides(Type type, string method, params Type[] parameters)
     {
-        for (Type? t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
-        {
-            var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-            if (m != null) return true;
-        }
-        return false;
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
+        return m != null && m.DeclaringType != typeof(Behaviour) && m.GetBaseDefinition().DeclaringType == typeof(Behaviour);
     }
 }
 

@@ -15,13 +15,25 @@ public sealed class WindowHost : EngineHost
     bool focused = true;
     string? pendingScreenshot;
 
-    public WindowHost(World world, int width, int height, string title) : base(world)
+    /// <summary>
+    /// Off unless asked for: on the software renderer 4× multisampling costs several milliseconds a frame
+    /// (every pixel's depth and colour four times over, and a resolve before each swap), a quarter to a
+    /// third of the hunt's frame, while the low-poly faces read well without it.
+    /// </summary>
+    public const bool DefaultAntialiasing = false;
+
+    public WindowHost(World world, int width, int height, string title) : this(world, width, height, title, DefaultAntialiasing)
+    {
+    }
+
+    /// <param name="antialiasing">Asks for 4× multisampled edges; fixed for the window's lifetime.</param>
+    public WindowHost(World world, int width, int height, string title, bool antialiasing) : base(world)
     {
         string? problem = DisplayProbe.Problem();
         if (problem != null)
             throw new WindowUnavailableException($"The game window could not be opened: {problem}. Run with --headless, or start an X server (Xvfb).");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("The game window could not be opened: raylib found no usable OpenGL. Run with --headless.");
@@ -60,8 +72,9 @@ public sealed class WindowHost : EngineHost
             focused = nowFocused;
             World.SendApplicationFocus(nowFocused);
         }
+        // No clear here: the scene renderer clears the screen once, after cameras that draw into textures
+        // (software GL would otherwise finish a whole-screen clear on its own when they switch targets).
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 
     protected override void AfterFrame()

@@ -31,11 +31,11 @@ public static class Rotations
         }
         else
         {
-            // Gimbal lock: fold roll into yaw.
+            // Gimbal lock: fold roll into yaw. Looking down the first row holds yaw − roll, looking up yaw + roll.
             pitch = MathF.CopySign(MathF.PI / 2f, sinPitch);
             float m01 = 2f * (q.X * q.Y - q.W * q.Z);
             float m00 = 1f - 2f * (q.Y * q.Y + q.Z * q.Z);
-            yaw = MathF.Atan2(-m01, m00);
+            yaw = MathF.Atan2(sinPitch > 0f ? m01 : -m01, m00);
             roll = 0f;
         }
         return new Vector3(Wrap360(pitch * Mathf.Rad2Deg), Wrap360(yaw * Mathf.Rad2Deg), Wrap360(roll * Mathf.Rad2Deg));

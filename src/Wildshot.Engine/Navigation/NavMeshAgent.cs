@@ -25,14 +25,17 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Stands still (slowing down first) while keeping its path.</summary>
     public bool isStopped;
 
-    readonly NavMeshPath currentPath = new();
+    readonly NavMeshPath currentPath = new(16);
     // Length of the path beyond each corner.
-    readonly List<float> tails = new();
+    readonly List<float> tails = new(16);
     NavigationSystem? system;
     int attachedVersion = -1;
     bool onMesh;
     int cell = -1;
     int corner;
+    // Where the last SetDestination leads, for finding the way again from where the agent stands.
+    int goalCell = -1;
+    Vector3 goalPoint;
     float currentSpeed;
     Vector3 foot;
     Vector3 lastWritten;
@@ -97,8 +100,8 @@ public sealed class NavMeshAgent : Behaviour
         }
         SyncFromTransform();
         var grid = system!.Grid!;
-        if (!grid.Sample(target, system.Settings.maxSampleDistance, out int goalCell, out Vector3 goal)) return false;
-        system.Finder!.Find(foot, cell, goal, goalCell, currentPath);
+        if (!grid.Sample(target, system.Settings.maxSampleDistance, out goalCell, out goalPoint)) return false;
+        system.Finder!.Find(foot, cell, goalPoint, goalCell, currentPath);
         StartPath();
         return currentPath.status != NavMeshPathStatus.PathInvalid;
     }
@@ -190,17 +193,20 @@ public sealed class NavMeshAgent : Behaviour
         currentSpeed = Mathf.MoveTowards(currentSpeed, desired, acceleration * dt);
 
         Vector3 before = foot;
-        if (currentSpeed > 0f && hasPath) Advance(currentSpeed * dt);
+        if (currentSpeed > 0f && hasPath && !Advance(currentSpeed * dt)) FindWayAgain();
         velocity = (foot - before) / dt;
         if (updateRotation) Turn(dt);
         if (foot != before) Write();
     }
 
-    /// <summary>Walks a distance along the path, corner by corner, staying on walkable ground.</summary>
-    void Advance(float distance)
+    /// <summary>Walks a distance along the path, corner by corner, staying on walkable ground; false when the ground stopped it.</summary>
+    bool Advance(float distance)
     {
         var grid = system!.Grid!;
         var pts = currentPath.Points;
+        // Agents that share a corner push one another off it and could circle it for ever: a corner
+        // whose next one is already in straight sight is passed.
+        while (corner < pts.Count - 1 && grid.LineOfSight(foot.X, foot.Z, pts[corner + 1].X, pts[corner + 1].Z)) corner++;
         while (distance > 1e-6f && corner < pts.Count)
         {
             Vector3 target = pts[corner];
@@ -208,15 +214,27 @@ public sealed class NavMeshAgent : Behaviour
             float d = MathF.Sqrt(dx * dx + dz * dz);
             if (d <= distance)
             {
-                if (!MoveTo(grid, target.X, target.Z)) return;
+                if (!MoveTo(grid, target.X, target.Z)) return false;
                 distance -= d;
                 corner++;
                 continue;
             }
             float s = distance / d;
-            if (!MoveTo(grid, foot.X + dx * s, foot.Z + dz * s)) return;
+            if (!MoveTo(grid, foot.X + dx * s, foot.Z + dz * s)) return false;
             distance = 0f;
         }
+        return true;
+    }
+
+    /// <summary>
+    /// Pushed or moved off its path beside an obstacle, the straight way to the next corner can run
+    /// into it and the agent would stand there for good: the path is found again from where it is.
+    /// </summary>
+    void FindWayAgain()
+    {
+        if (goalCell < 0) return;
+        system!.Finder!.Find(foot, cell, goalPoint, goalCell, currentPath);
+        StartPath();
     }
 
     /// <summary>Moves the foot to a ground point if it lies on a cell one may step to; false (and no move) otherwise.</summary>

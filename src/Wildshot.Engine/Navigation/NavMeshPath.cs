@@ -12,7 +12,12 @@ public enum NavMeshPathStatus
 /// <summary>A path over the mesh as its corner points, from the start to the end.</summary>
 public sealed class NavMeshPath
 {
-    internal readonly List<Vector3> Points = new();
+    internal readonly List<Vector3> Points;
+
+    public NavMeshPath() => Points = new();
+
+    /// <summary>A path with room for this many corners before its list grows (an agent's own path).</summary>
+    internal NavMeshPath(int corners) => Points = new(corners);
 
     public IReadOnlyList<Vector3> corners => Points;
     public NavMeshPathStatus status { get; internal set; } = NavMeshPathStatus.PathInvalid;

@@ -93,8 +93,17 @@ public static class Application
     /// <summary>When false (tests, headless runs) addresses are only recorded.</summary>
     public static bool LaunchBrowser { get; set; } = true;
 
+    /// <summary>
+    /// Opens a web page in the default browser. Only absolute http and https addresses are opened:
+    /// the address goes to the system's opener, which would also run a file or another scheme.
+    /// </summary>
     public static void OpenURL(string url)
     {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"Not opened, not a web address: {url}");
+            return;
+        }
         OpenedUrls.Add(url);
         if (!LaunchBrowser) return;
         try

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Wildshot.Engine.Platform;
 
 public enum LogLevel { Info, Warning, Error }
@@ -38,7 +40,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        string line = $"{DateTime.UtcNow:HH:mm:ss.fff} [{level}] {message}";
+        string line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:HH:mm:ss.fff} [{level}] {message}");
         lock (Gate)
         {
             if (EchoToConsole)

@@ -31,11 +31,13 @@ public abstract class GeometryBatch
 
     public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color ca, Color cb, Color cc)
     {
+        uint pa = Mesh.Pack(tinted ? ca * tint : ca), pb = Mesh.Pack(tinted ? cb * tint : cb), pc = Mesh.Pack(tinted ? cc * tint : cc);
+        if (pa != pb || pa != pc) BeforeBlendedCorners();
         Reserve(3);
         var n = FaceNormal(a, b, c);
-        Vertex(a, n, Mesh.Pack(tinted ? ca * tint : ca), Vector2.Zero);
-        Vertex(b, n, Mesh.Pack(tinted ? cb * tint : cb), Vector2.Zero);
-        Vertex(c, n, Mesh.Pack(tinted ? cc * tint : cc), Vector2.Zero);
+        Vertex(a, n, pa, Vector2.Zero);
+        Vertex(b, n, pb, Vector2.Zero);
+        Vertex(c, n, pc, Vector2.Zero);
     }
 
     /// <summary>Two triangles over a, b, c, d in clockwise order seen from the front.</summary>
@@ -57,6 +59,7 @@ public abstract class GeometryBatch
         Color total = tinted ? color * tint : color;
         bool white = total == Color.White;
         uint tintRgba = Mesh.Pack(total);
+        if (AddShared(mesh, placement, white, tintRgba, lit)) return;
         bool flip = placement.GetDeterminant() < 0f;
         for (int t = 0; t + 2 < tri.Length; t += 3)
         {
@@ -78,7 +81,18 @@ public abstract class GeometryBatch
     /// <summary>A face normal, or zero for unlit faces (the shader reads a zero normal as "no lighting").</summary>
     Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c) => lit ? Vectors.SafeNormalize(Vector3.Cross(b - a, c - a)) : Vector3.Zero;
 
-    static uint Multiply(uint x, uint y)
+    /// <summary>
+    /// Lets a batch that draws shared corners take a whole mesh at once (placed, tinted unless white,
+    /// lit or not); false sends it face by face through <see cref="Vertex"/>.
+    /// </summary>
+    private protected virtual bool AddShared(Mesh mesh, in Matrix4x4 placement, bool white, uint tintRgba, bool lit) => false;
+
+    /// <summary>Called before a triangle whose corners differ in colour, which a flat-shading batch must blend.</summary>
+    private protected virtual void BeforeBlendedCorners()
+    {
+    }
+
+    internal static uint Multiply(uint x, uint y)
     {
         uint r = (x & 0xFF) * (y & 0xFF) / 255;
         uint g = (x >> 8 & 0xFF) * (y >> 8 & 0xFF) / 255;

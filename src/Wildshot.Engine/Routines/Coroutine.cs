@@ -20,5 +20,5 @@ public sealed class Coroutine : YieldInstruction
         Stack.Push(root);
     }
 
-    internal override bool Ready(Clock clock) => IsFinished;
+    internal override bool Ready(Clock clock, double until) => IsFinished;
 }

@@ -6,10 +6,10 @@ namespace Wildshot.Engine;
 public sealed class RoutineScheduler
 {
     readonly World world;
-    readonly List<(Coroutine routine, int frame)> frameWaits = new();
+    readonly List<(Coroutine routine, int frame, double until)> frameWaits = new();
     readonly List<Coroutine> fixedWaits = new();
     readonly List<Coroutine> endOfFrameWaits = new();
-    readonly List<(Coroutine routine, int frame)> frameScratch = new();
+    readonly List<(Coroutine routine, int frame, double until)> frameScratch = new();
     readonly List<Coroutine> scratch = new();
 
     internal RoutineScheduler(World world) => this.world = world;
@@ -79,13 +79,12 @@ public sealed class RoutineScheduler
                     fixedWaits.Add(c);
                     return;
                 case YieldInstruction wait:
-                    wait.Begin(world.Clock);
                     c.Waiting = wait;
-                    frameWaits.Add((c, world.Clock.FrameCount));
+                    frameWaits.Add((c, world.Clock.FrameCount, wait.Begin(world.Clock)));
                     return;
                 default:
                     c.Waiting = null;
-                    frameWaits.Add((c, world.Clock.FrameCount));
+                    frameWaits.Add((c, world.Clock.FrameCount, 0d));
                     return;
             }
         }
@@ -102,7 +101,7 @@ public sealed class RoutineScheduler
         {
             var c = entry.routine;
             if (c.IsFinished) continue;
-            bool ready = entry.frame < frame && (c.Waiting == null || c.Waiting.Ready(world.Clock));
+            bool ready = entry.frame < frame && (c.Waiting == null || c.Waiting.Ready(world.Clock, entry.until));
             if (!ready)
             {
                 frameWaits.Add(entry);

@@ -3,57 +3,60 @@ namespace Wildshot.Engine;
 /// <summary>Something a routine can yield to pause until a condition holds.</summary>
 public abstract class YieldInstruction
 {
-    /// <summary>Called once when the routine yields this; lets the wait remember the time it started.</summary>
-    internal virtual void Begin(Clock clock) { }
-    internal abstract bool Ready(Clock clock);
+    /// <summary>
+    /// Called each time a routine yields this: when the wait ends, for timed waits. The routine keeps
+    /// the answer, so one wait object can be yielded by several routines at once.
+    /// </summary>
+    internal virtual double Begin(Clock clock) => 0d;
+
+    /// <summary>Whether the routine may go on; until is what <see cref="Begin"/> gave it.</summary>
+    internal abstract bool Ready(Clock clock, double until);
 }
 
 /// <summary>Waits a number of seconds of scaled game time.</summary>
 public sealed class WaitForSeconds : YieldInstruction
 {
     readonly float seconds;
-    double until;
     public WaitForSeconds(float seconds) => this.seconds = seconds;
-    internal override void Begin(Clock clock) => until = clock.Time + seconds;
-    internal override bool Ready(Clock clock) => clock.Time >= until - 1e-9;
+    internal override double Begin(Clock clock) => clock.Time + seconds;
+    internal override bool Ready(Clock clock, double until) => clock.Time >= until - 1e-9;
 }
 
 /// <summary>Waits a number of real seconds, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime : YieldInstruction
 {
     readonly float seconds;
-    double until;
     public WaitForSecondsRealtime(float seconds) => this.seconds = seconds;
-    internal override void Begin(Clock clock) => until = clock.UnscaledTime + seconds;
-    internal override bool Ready(Clock clock) => clock.UnscaledTime >= until - 1e-9;
+    internal override double Begin(Clock clock) => clock.UnscaledTime + seconds;
+    internal override bool Ready(Clock clock, double until) => clock.UnscaledTime >= until - 1e-9;
 }
 
 public sealed class WaitUntil : YieldInstruction
 {
     readonly Func<bool> condition;
     public WaitUntil(Func<bool> condition) => this.condition = condition;
-    internal override bool Ready(Clock clock) => condition();
+    internal override bool Ready(Clock clock, double until) => condition();
 }
 
 public sealed class WaitWhile : YieldInstruction
 {
     readonly Func<bool> condition;
     public WaitWhile(Func<bool> condition) => this.condition = condition;
-    internal override bool Ready(Clock clock) => !condition();
+    internal override bool Ready(Clock clock, double until) => !condition();
 }
 
 /// <summary>Resumes after the frame has been rendered.</summary>
 public sealed class WaitForEndOfFrame : YieldInstruction
 {
     public static readonly WaitForEndOfFrame Instance = new();
-    internal override bool Ready(Clock clock) => true;
+    internal override bool Ready(Clock clock, double until) => true;
 }
 
 /// <summary>Resumes right after the next fixed step.</summary>
 public sealed class WaitForFixedUpdate : YieldInstruction
 {
     public static readonly WaitForFixedUpdate Instance = new();
-    internal override bool Ready(Clock clock) => true;
+    internal override bool Ready(Clock clock, double until) => true;
 }
 
 /// <summary>A piece of work that finishes later (an asynchronous scene load); routines can wait on it.</summary>
@@ -71,5 +74,5 @@ public class AsyncOperation : YieldInstruction
         completed?.Invoke(this);
     }
 
-    internal override bool Ready(Clock clock) => isDone;
+    internal override bool Ready(Clock clock, double until) => isDone;
 }

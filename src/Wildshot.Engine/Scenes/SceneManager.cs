@@ -53,7 +53,8 @@ public sealed class SceneState
 {
     readonly World world;
     int? pendingIndex;
-    AsyncOperation? pendingOperation;
+    // A later request replaces the scene to load, but whoever waits on an earlier one still hears it finish.
+    readonly List<AsyncOperation> pendingOperations = new();
 
     public SceneRegistry Registry { get; } = new();
     public Scene ActiveScene { get; private set; } = new(-1, "");
@@ -73,8 +74,9 @@ public sealed class SceneState
     internal AsyncOperation RequestLoadAsync(int buildIndex)
     {
         RequestLoad(buildIndex);
-        pendingOperation = new AsyncOperation { progress = 0.9f };
-        return pendingOperation;
+        var operation = new AsyncOperation { progress = 0.9f };
+        pendingOperations.Add(operation);
+        return operation;
     }
 
     /// <summary>Runs a requested load (at the end of a frame, or at once from a host or test).</summary>
@@ -82,11 +84,11 @@ public sealed class SceneState
     {
         if (!pendingIndex.HasValue) return;
         int index = pendingIndex.Value;
-        var op = pendingOperation;
+        var operations = pendingOperations.ToArray();
         pendingIndex = null;
-        pendingOperation = null;
+        pendingOperations.Clear();
         LoadNow(index);
-        op?.Complete();
+        foreach (var op in operations) op.Complete();
     }
 
     public void LoadNow(int buildIndex)

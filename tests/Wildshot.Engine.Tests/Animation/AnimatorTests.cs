@@ -174,6 +174,21 @@ public class AnimatorTests
         Assert.Equal(Enumerable.Repeat("Audio(3)", 4), log.Calls);
     }
 
+    [Theory]
+    [InlineData(0f, 4)]
+    [InlineData(0.5f, 4)]
+    [InlineData(1f, 3)]
+    public void ALoopFiresItsEventOnceAtEachPassOfItsTimeFromWhereItStarted(float eventTime, int calls)
+    {
+        var c = AnimalController.Build();
+        c.FindState("run")!.AddEvent(eventTime, "PlayWeaponAudioSource", 3f);
+        var (world, animator, log) = Deer(c);
+        using var _w = world;
+        animator.Play("run", 0, 0f);
+        world.StepSeconds(1.9f); // 3.8 passes of the 0.5 s loop
+        Assert.Equal(calls, log.Calls.Count(x => x == "Audio(3)"));
+    }
+
     [Fact]
     public void AnEventAtTheEndFiresWhenTheStateLeavesAHairShortOfIt()
     {

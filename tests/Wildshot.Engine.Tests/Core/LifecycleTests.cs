@@ -104,6 +104,21 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void EveryAsynchronousLoadAskedForInOneFrameCompletesWithTheLoadThatRuns()
+    {
+        using var w = new TestWorld();
+        w.World.Scenes.Registry.Register(0, "Zero", () => new GameObject("first"));
+        w.World.Scenes.Registry.Register(1, "One", () => new GameObject("second"));
+        w.LoadScene(0);
+        var early = SceneManager.LoadSceneAsync(0);
+        var late = SceneManager.LoadSceneAsync(1);
+        Assert.False(early.isDone || late.isDone);
+        w.StepFrame();
+        Assert.True(early.isDone && late.isDone);
+        Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
+    }
+
+    [Fact]
     public void FindWalksPathsAndSkipsInactiveObjects()
     {
         using var w = new TestWorld();
@@ -163,5 +178,43 @@ public class LifecycleTests
         w.StepFrames(3);
         Assert.Equal(3, w.World.ExceptionCount);
         Assert.Equal(3, r.Calls.Count(c => c == "Update"));
+    }
+
+    sealed class Overloads : Behaviour
+    {
+        public int Frames, Steps;
+        protected internal override void Update() => Frames++;
+        public void Update(int n) => Steps += n;
+        public void LateUpdate(float dt) => Steps++;
+    }
+
+    [Fact]
+    public void MethodsThatOnlyShareAHooksNameAreNotHooks()
+    {
+        using var w = new TestWorld();
+        var o = new GameObject("o").AddComponent<Overloads>();
+        w.StepFrames(3);
+        Assert.Equal((3, 0), (o.Frames, o.Steps));
+    }
+
+    sealed class Listener : Behaviour
+    {
+        public readonly List<string> Heard = new();
+        void runtoattack() => Heard.Add("runtoattack");
+        void attack(string who) => Heard.Add("attack " + who);
+        void fail() => throw new InvalidOperationException("from the listener");
+    }
+
+    [Fact]
+    public void MessagesReachNamedMethodsAndTheirErrorsComeOutAsThrown()
+    {
+        using var w = new TestWorld();
+        var go = new GameObject("battle");
+        var l = go.AddComponent<Listener>();
+        go.SendMessage("runtoattack");
+        go.SendMessage("attack", "bear");
+        go.SendMessage("nobody");
+        Assert.Equal(new[] { "runtoattack", "attack bear" }, l.Heard);
+        Assert.Equal("from the listener", Assert.Throws<InvalidOperationException>(() => go.SendMessage("fail")).Message);
     }
 }

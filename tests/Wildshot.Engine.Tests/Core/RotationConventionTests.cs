@@ -29,6 +29,20 @@ public class RotationConventionTests
         Assert.Equal(roll, e.Z, 2);
     }
 
+    [Theory]
+    [InlineData(90, 30, 0)]
+    [InlineData(90, 30, 20)]
+    [InlineData(90, 0, 45)]
+    [InlineData(-90, 30, 20)]
+    [InlineData(-90, 250, 0)]
+    public void LookingStraightDownOrUpTheAnglesStillGiveTheSameRotation(float pitch, float yaw, float roll)
+    {
+        var q = Rotations.Euler(pitch, yaw, roll);
+        var e = Rotations.ToEuler(q);
+        Assert.True(Rotations.Angle(Rotations.Euler(e), q) < 0.01f, $"{e}");
+        Assert.Equal(0f, e.Z);
+    }
+
     [Fact]
     public void BearingIsMeasuredFromPlusZTowardsPlusX()
     {

@@ -28,6 +28,29 @@ public class RoutineTests
         Assert.InRange(doneAt!.Value, expectedRealSeconds - 0.011f, expectedRealSeconds + 0.011f);
     }
 
+    static IEnumerator WaitOn(YieldInstruction wait, Action done)
+    {
+        yield return wait;
+        done();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OneWaitObjectYieldedByTwoRoutinesTimesEachFromItsOwnStart(bool realtime)
+    {
+        using var w = new TestWorld(frameDuration: 0.01f);
+        var h = new GameObject("h").AddComponent<Host>();
+        YieldInstruction shared = realtime ? new WaitForSecondsRealtime(1f) : new WaitForSeconds(1f);
+        float? first = null, second = null;
+        h.StartCoroutine(WaitOn(shared, () => first = Time.unscaledTime));
+        w.StepSeconds(0.5f);
+        h.StartCoroutine(WaitOn(shared, () => second = Time.unscaledTime));
+        w.StepSeconds(2f);
+        Assert.InRange(first!.Value, 0.99f, 1.011f);
+        Assert.InRange(second!.Value, 1.49f, 1.511f);
+    }
+
     [Fact]
     public void ScaledWaitsStopAtTimeScaleZeroButRealtimeWaitsGoOn()
     {

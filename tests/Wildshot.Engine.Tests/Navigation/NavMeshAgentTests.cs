@@ -178,4 +178,43 @@ public class NavMeshAgentTests
         Assert.True(agent.isOnNavMesh);
         Assert.True(agent.SetDestination(field.OnGround(-20, 0)));
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void AHerdGoesRoundTheEndOfTheWallTogetherAndEveryAnimalArrives(int count)
+    {
+        using var w = new TestWorld();
+        var field = new Field();
+        var herd = new List<NavMeshAgent>();
+        for (int i = 0; i < count; i++)
+        {
+            var a = field.Agent(-10 + i % 3 * 1.2f, 5 + i / 3 * 1.2f, "a" + i);
+            a.acceleration = 8f;
+            a.angularSpeed = 360f;
+            a.stoppingDistance = 0.5f;
+            herd.Add(a);
+        }
+        // Every path turns round the same corner at the wall's end.
+        for (int i = 0; i < count; i++) Assert.True(herd[i].SetDestination(field.OnGround(10 + i * 1.5f, 5)));
+        w.StepSeconds(40f);
+        Assert.All(herd, a => Assert.True(a.remainingDistance < 1.5f, $"{a.name} stands at {a.transform.position}, {a.remainingDistance:0.0} short"));
+    }
+
+    [Fact]
+    public void AnAgentPushedOffItsPathBesideTheWallFindsItsWayAgain()
+    {
+        using var w = new TestWorld();
+        var field = new Field();
+        var agent = field.Agent(-10, 0);
+        Vector3 goal = field.OnGround(10, 0);
+        Assert.True(agent.SetDestination(goal));
+        // Round the wall's north end: walk until past the first corner there, on the way to the second.
+        Assert.True(w.StepUntil(() => agent.transform.position.X > -0.8f, 10f));
+        Assert.InRange(agent.transform.position.Z, 20.5f, 21f);
+        // Moved back beside the wall, the straight way to the next corner runs into it.
+        agent.transform.position = field.OnGround(-1.6f, 19f);
+        Assert.True(w.StepUntil(() => agent.remainingDistance < agent.stoppingDistance + 0.1f, 20f), $"stands at {agent.transform.position}");
+    }
 }

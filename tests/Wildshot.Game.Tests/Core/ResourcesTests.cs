@@ -59,4 +59,24 @@ public class ResourcesTests : IDisposable
         Assert.Null(Resources.Load($"../outside-{Path.GetFileName(folder)}"));
         Assert.NotNull(Resources.Load("Datas/x"));
     }
+
+    [Fact]
+    public void WithoutATableALoadedAssetLoadsAgainWithoutAllocating()
+    {
+        using var w = WorldWith(("Datas/x.txt", "x"));
+        w.World.Assets.RegisterTemplate("打地上", () => new GameObject("hit"));
+        var first = Resources.Load<Template>("打地上");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Assert.Same(first, Resources.Load<Template>("打地上"));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void ATableThatAppearsLaterIsUsedFromThen()
+    {
+        using var w = WorldWith(("Packed/a1.txt", "packed win"), ("Audio/win.txt", "plain"));
+        Assert.Equal("plain", Resources.Load<TextAsset>("Audio/win")!.text);
+        w.World.Assets.Register("mixconfig", new TextAsset("mixconfig", """{"resource":[{"src":"Audio/win","dst":"Packed/a1","name":"win"}]}"""));
+        Assert.Equal("packed win", Resources.Load<TextAsset>("Audio/win")!.text);
+    }
 }

@@ -171,6 +171,26 @@ public class AdManagerTests
         Assert.Equal(0, rv);
     }
 
+    [Fact]
+    public void AnInterstitialAskedForByTheCallerOfAFailedOneStillReleasesItsOwnCaller()
+    {
+        using var env = new SdkTestEnv();
+        var (_, ads) = AdRig.Start(env);
+        var p = ads.Scripted;
+        int second = 0;
+        p.Ready.Add(ZebAdType.Interstitial);
+        ads.ShowInterstitial(() =>
+        {
+            p.Ready.Add(ZebAdType.Interstitial);
+            Assert.True(ads.ShowInterstitial(() => second++, "b"));
+        }, "a");
+        p.Raise(ZebAdType.Interstitial, ZebAdEvent.AdShowFailed, "decoder");
+        Assert.Equal(2, p.Shown.Count);
+        p.Raise(ZebAdType.Interstitial, ZebAdEvent.AdStart);
+        p.Raise(ZebAdType.Interstitial, ZebAdEvent.AdClose);
+        Assert.Equal(1, second);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Wildshot.Engine;
+using Wildshot.Game.Core;
 using Wildshot.Game.Sdk;
 
 namespace Wildshot.Game.Tests.Sdk;
@@ -96,5 +97,31 @@ public class ConfigTests
         Assert.NotEqual("", c.max.RewardedAdUnitId);
         foreach (var name in new[] { "open", "ad", "noads", "ad_analysis", "att", "packb", "deeplink", "stage_start", "stage_end", "money_change", "item_change", "Ad_Impression_Revenue" })
             Assert.True(c.adjust.events.ContainsKey(name), name);
+    }
+
+    [Fact]
+    public void TheLayerTakesItsPasswordServerAndNameFromTheGameSettingsFile()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "wildshot-sdk-settings-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, "settings.json");
+        File.WriteAllText(path, """
+            {"appName":"Hunt","saveKey":"0123456789abcdef0123456789ABCDEF","configPassword":"fedcba9876543210",
+             "eventServerUrl":"http://127.0.0.1:9/event/","crossPromotionUrl":""}
+            """);
+        try
+        {
+            GameSettings.LoadFrom(path);
+            SdkSettings.Reload();
+            Assert.Equal(("fedcba9876543210", "http://127.0.0.1:9/event/", "Hunt"), (SdkSettings.ConfigPassword, SdkSettings.EventServer, SdkSettings.AppName));
+            var c = ZebSDKConfig.FromText(ZebSDKConfig.Encrypt("""{"version":"7"}""", "fedcba9876543210", false), "");
+            Assert.Equal("7", c.basic.Version);
+        }
+        finally
+        {
+            GameSettings.LoadFrom(GameSettings.DefaultPath());
+            SdkSettings.Reload();
+            Directory.Delete(folder, true);
+        }
     }
 }

@@ -23,6 +23,17 @@ public class DebugTests
         Assert.True(ZebDebug.CheckLogLevel(DebugLogLevel.Warn, false));
     }
 
+    [Fact]
+    public void TheDebugSwitchIsStillOnAfterARestart()
+    {
+        using var env = new SdkTestEnv();
+        ZebDebug.SetLogLevel(DebugLogLevel.Debug);
+
+        Preferences.Reload();
+        ZebDebug.ResetForTests();
+        Assert.True(ZebDebug.CheckLogLevel(DebugLogLevel.Debug, true));
+    }
+
     [Theory]
     [InlineData(SystemLanguage.English, false, ZebErrorCode.AdShowFail, "Ad show fail (AdShowFail x)")]
     [InlineData(SystemLanguage.English, false, ZebErrorCode.AdNotReady, "Ad not ready (AdNotReady x)")]

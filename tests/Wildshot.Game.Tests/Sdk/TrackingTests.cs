@@ -91,6 +91,20 @@ public class TrackingTests
         Assert.Equal(2, heard.Count);
     }
 
+    [Theory]
+    [InlineData("{\"deviceid\":")]
+    [InlineData("[\"deviceid\"]")]
+    public void StoredIdsThatCannotBeReadAreReplacedInsteadOfStoppingTheStart(string stored)
+    {
+        using var env = new SdkTestEnv();
+        Preferences.SetString(ZebAttributionMgr.DeviceIdKey, stored);
+        var provider = new FixedIds();
+        provider.Ids.UpdateId(ZebIdEnum.USERID, "u1");
+        var mgr = new ZebAttributionMgr();
+        mgr.Init(provider);
+        Assert.Equal($$"""{"deviceid":"{{Application.deviceUniqueIdentifier}}","userid":"u1"}""", Preferences.GetString(ZebAttributionMgr.DeviceIdKey));
+    }
+
     [Fact]
     public void ADeviceListedAsTestDeviceGetsTheDebugViewInAReleaseBuild()
     {
@@ -104,5 +118,28 @@ public class TrackingTests
             AdRig.Start(env, """{"device_list":["someone-else"]}""");
             Assert.Null(ZebDebug._View);
         }
+    }
+
+    [Theory]
+    [InlineData("th-TH")]
+    [InlineData("fi-FI")]
+    [InlineData("en-US")]
+    public void EventTimesAreWrittenInIsoFormWhateverTheSystemCulture(string culture)
+    {
+        using var env = new SdkTestEnv();
+        var was = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(culture);
+        try
+        {
+            new EventLogFile("culture.jsonl").Append(w => w.WriteString("event", "open"));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = was;
+        }
+        var line = System.Text.Json.JsonDocument.Parse(File.ReadAllLines(Path.Combine(env.Folder, "culture.jsonl")).Single()).RootElement;
+        string time = line.GetProperty("time").GetString()!;
+        Assert.Matches(@"^\d{4}-\d{2}-\d{2}T\d{2}:\d{2}:\d{2}\.\d{3}Z$", time);
+        Assert.InRange(DateTime.Parse(time, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal).Year, DateTime.UtcNow.Year - 1, DateTime.UtcNow.Year);
     }
 }

@@ -10,9 +10,11 @@ namespace Wildshot.Engine;
 /// </summary>
 static unsafe class GpuResources
 {
-    sealed class GpuMesh
+    /// <summary>A mesh on the GPU: one draw per part; flat ones are indexed and need the flat shader.</summary>
+    internal sealed class GpuMesh
     {
-        public Raylib_cs.Mesh Mesh;
+        public Raylib_cs.Mesh[] Parts = null!;
+        public bool Flat;
         public int Version;
         public int Generation;
         public WeakReference<Engine.Mesh> Owner = null!;
@@ -43,23 +45,71 @@ static unsafe class GpuResources
     }
 
     /// <summary>The uploaded mesh, (re)uploading it when it changed.</summary>
-    public static Raylib_cs.Mesh MeshOf(Engine.Mesh mesh)
+    public static GpuMesh MeshOf(Engine.Mesh mesh)
     {
-        if (mesh.Gpu is GpuMesh g && g.Version == mesh.Version && g.Generation == generation) return g.Mesh;
+        if (mesh.Gpu is GpuMesh g && g.Version == mesh.Version && g.Generation == generation) return g;
         if (mesh.Gpu is GpuMesh old && old.Generation == generation)
         {
-            Raylib.UnloadMesh(old.Mesh);
+            Unload(old);
             Meshes.Remove(old);
         }
-        var fresh = new GpuMesh { Mesh = Upload(mesh), Version = mesh.Version, Generation = generation, Owner = new WeakReference<Engine.Mesh>(mesh) };
+        bool flat = FlatMeshPacker.HasFlatFaces(mesh);
+        var fresh = new GpuMesh
+        {
+            Parts = flat ? UploadFlat(mesh) : new[] { Upload(mesh) },
+            Flat = flat,
+            Version = mesh.Version,
+            Generation = generation,
+            Owner = new WeakReference<Engine.Mesh>(mesh),
+        };
         Meshes.Add(fresh);
         mesh.Gpu = fresh;
-        return fresh.Mesh;
+        return fresh;
+    }
+
+    static void Unload(GpuMesh g)
+    {
+        foreach (var part in g.Parts) Raylib.UnloadMesh(part);
+    }
+
+    /// <summary>Flat faces as shared vertices and 16-bit indices, each face's colour and normal on its last vertex.</summary>
+    static Raylib_cs.Mesh[] UploadFlat(Engine.Mesh source)
+    {
+        var packed = FlatMeshPacker.Pack(source);
+        var parts = new Raylib_cs.Mesh[packed.Count];
+        for (int p = 0; p < packed.Count; p++)
+        {
+            var part = packed[p];
+            int n = part.Positions.Count, indices = part.Indices.Count;
+            var m = new Raylib_cs.Mesh { VertexCount = n, TriangleCount = indices / 3 };
+            m.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+            m.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+            m.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+            m.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
+            m.Indices = (ushort*)Raylib.MemAlloc((uint)(indices * sizeof(ushort)));
+            for (int i = 0; i < n; i++)
+            {
+                var v = part.Positions[i];
+                var nn = part.Normals[i];
+                var uv = part.Uvs[i];
+                uint c = part.Colors[i];
+                m.Vertices[i * 3] = v.X; m.Vertices[i * 3 + 1] = v.Y; m.Vertices[i * 3 + 2] = v.Z;
+                m.Normals[i * 3] = nn.X; m.Normals[i * 3 + 1] = nn.Y; m.Normals[i * 3 + 2] = nn.Z;
+                m.TexCoords[i * 2] = uv.X; m.TexCoords[i * 2 + 1] = uv.Y;
+                m.Colors[i * 4] = (byte)c; m.Colors[i * 4 + 1] = (byte)(c >> 8); m.Colors[i * 4 + 2] = (byte)(c >> 16); m.Colors[i * 4 + 3] = (byte)(c >> 24);
+            }
+            for (int i = 0; i < indices; i++) m.Indices[i] = part.Indices[i];
+            Raylib.UploadMesh(ref m, false);
+            FreeVertexArrays(ref m);
+            // Kept: raylib draws with indices only while the mesh still points at them.
+            parts[p] = m;
+        }
+        return parts;
     }
 
     /// <summary>
-    /// Sends the mesh as separate triangles (no index buffer: flat faces share no vertices anyway, and
-    /// raylib's indices are 16-bit). Missing normals become face normals, missing colours white.
+    /// Sends the mesh as separate triangles, for faces whose corners differ in colour or normal (smooth
+    /// shading, gradients). Missing normals become face normals, missing colours white.
     /// </summary>
     static Raylib_cs.Mesh Upload(Engine.Mesh source)
     {
@@ -91,12 +141,17 @@ static unsafe class GpuResources
             }
         }
         Raylib.UploadMesh(ref m, false);
-        // The GPU has it now; raylib's draw never reads these again.
+        FreeVertexArrays(ref m);
+        return m;
+    }
+
+    /// <summary>The GPU has them now; raylib's draw never reads these again.</summary>
+    static void FreeVertexArrays(ref Raylib_cs.Mesh m)
+    {
         Raylib.MemFree(m.Vertices); m.Vertices = null;
         Raylib.MemFree(m.Normals); m.Normals = null;
         Raylib.MemFree(m.TexCoords); m.TexCoords = null;
         Raylib.MemFree(m.Colors); m.Colors = null;
-        return m;
     }
 
     /// <summary>The GPU texture of a pixel texture or render texture; false for a render texture no camera drew yet.</summary>
@@ -177,7 +232,7 @@ static unsafe class GpuResources
         for (int i = Meshes.Count - 1; i >= 0; i--)
         {
             if (Meshes[i].Owner.TryGetTarget(out _)) continue;
-            Raylib.UnloadMesh(Meshes[i].Mesh);
+            Unload(Meshes[i]);
             Meshes.RemoveAt(i);
         }
         for (int i = Textures.Count - 1; i >= 0; i--)

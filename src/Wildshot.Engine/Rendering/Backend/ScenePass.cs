@@ -14,18 +14,20 @@ sealed unsafe class ScenePass
 
     readonly LitProgram meshLit = new(false, false);
     readonly LitProgram texturedMeshLit = new(false, true);
+    readonly LitProgram flatMeshLit = new(false, false, true);
+    readonly LitProgram texturedFlatMeshLit = new(false, true, true);
     readonly LitProgram immediateLit = new(true, false);
     readonly LitProgram texturedImmediateLit = new(true, true);
+    readonly LitProgram immediateFlatLit = new(true, false, true);
+    readonly LitProgram texturedImmediateFlatLit = new(true, true, true);
     Raylib_cs.Material drawMaterial;
-    readonly RlglGeometryBatch batch = new();
+    readonly StreamedGeometryBatch batch;
     readonly Texture2D softDisc = SoftDisc();
     readonly Raylib_cs.Texture2D whiteTexture;
     readonly List<Camera> cameras = new();
     readonly VisibleSet visible = new();
     readonly SkyPass sky = new();
     World world = null!;
-    bool immediateOpen;
-    uint immediateTexture;
 
     public RenderStats Stats;
 
@@ -33,6 +35,7 @@ sealed unsafe class ScenePass
     {
         GpuResources.BeginContext();
         drawMaterial = Raylib.LoadMaterialDefault();
+        batch = new StreamedGeometryBatch();
         whiteTexture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -40,9 +43,11 @@ sealed unsafe class ScenePass
     {
         world = w;
         Stats = default;
+        batch.ResetCounts();
         var registry = RenderRegistry.Of(w);
         var settings = RenderSettings.Of(w);
         OrderCameras(registry.Cameras);
+        bool screenStarted = false;
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
@@ -51,11 +56,31 @@ sealed unsafe class ScenePass
                 Raylib.BeginTextureMode(GpuResources.TargetOf(rt));
                 DrawCamera(registry, settings, cam, rt.width, rt.height);
                 Raylib.EndTextureMode();
+                continue;
             }
-            else DrawCamera(registry, settings, cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (!screenStarted)
+            {
+                screenStarted = true;
+                if (cam.clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing) ClearScreenBlack();
+            }
+            DrawCamera(registry, settings, cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
+        if (!screenStarted) ClearScreenBlack();
         cameras.Clear();
+        Stats.DrawCalls += batch.Draws;
+        Stats.ImmediateTriangles = batch.Triangles;
         GpuResources.SweepNowAndThen();
+    }
+
+    /// <summary>
+    /// The window starts each frame black unless its first camera paints all of it (sky or colour). Done
+    /// here, after the texture cameras, so the screen's clear waits in software GL's queue instead of being
+    /// carried out alone when they switch targets.
+    /// </summary>
+    static void ClearScreenBlack()
+    {
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
     }
 
     /// <summary>Cameras with a target texture first (the screen may show their pictures), each group by depth; ties keep enable order.</summary>
@@ -92,13 +117,19 @@ sealed unsafe class ScenePass
         var eye = cam.transform.position;
         meshLit.SetFrame(settings, eye);
         texturedMeshLit.SetFrame(settings, eye);
+        flatMeshLit.SetFrame(settings, eye);
+        texturedFlatMeshLit.SetFrame(settings, eye);
         immediateLit.SetFrame(settings, eye);
         texturedImmediateLit.SetFrame(settings, eye);
+        immediateFlatLit.SetFrame(settings, eye);
+        texturedImmediateFlatLit.SetFrame(settings, eye);
         visible.Collect(registry, cam);
         Stats.CulledRenderers += visible.Culled;
         var opaque = visible.Opaque;
         var transparent = visible.Transparent;
 
+        // Opaque faces replace what is behind them: with blending off software GL never reads the target for them.
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < opaque.Count; i++)
             if (!DrawsImmediately(opaque[i])) DrawMesh(opaque[i]);
         for (int i = 0; i < opaque.Count; i++)
@@ -109,6 +140,7 @@ sealed unsafe class ScenePass
             sky.Draw(cam, settings, width, height, aspect);
             Stats.DrawCalls++;
         }
+        Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
         for (int i = 0; i < transparent.Count; i++)
@@ -154,14 +186,16 @@ sealed unsafe class ScenePass
         var mat = item.Material;
         var mesh = GpuResources.MeshOf(item.Mesh!);
         var texture = TextureOf(mat);
-        var program = texture.Id == whiteTexture.Id ? meshLit : texturedMeshLit;
+        bool plain = texture.Id == whiteTexture.Id;
+        var program = mesh.Flat ? (plain ? flatMeshLit : texturedFlatMeshLit) : plain ? meshLit : texturedMeshLit;
         program.SetLit(mat.isLit);
         var (r, g, b, _) = mat.color.ToBytes();
         drawMaterial.Shader = program.Shader;
         drawMaterial.Maps[0].Color = new Raylib_cs.Color(r, g, b, (byte)(mat.opacity * 255f + 0.5f));
         drawMaterial.Maps[0].Texture = texture;
-        Raylib.DrawMesh(mesh, drawMaterial, RaylibFrame.ToRaylib(item.World));
-        Stats.DrawCalls++;
+        var placement = RaylibFrame.ToRaylib(item.World);
+        foreach (var part in mesh.Parts) Raylib.DrawMesh(part, drawMaterial, placement);
+        Stats.DrawCalls += mesh.Parts.Length;
         Stats.MeshTriangles += item.Mesh!.triangleCount;
     }
 
@@ -192,30 +226,11 @@ sealed unsafe class ScenePass
     /// <summary>Makes sure the immediate batch is taking triangles with this texture, under the matching program.</summary>
     void OpenImmediate(uint texture)
     {
-        if (immediateOpen && texture == immediateTexture) return;
-        bool textured = texture != whiteTexture.Id;
-        if (immediateOpen && textured != (immediateTexture != whiteTexture.Id)) CloseImmediate();
-        if (!immediateOpen)
-        {
-            Raylib.BeginShaderMode((textured ? texturedImmediateLit : immediateLit).Shader);
-            immediateOpen = true;
-            batch.ResetCount();
-        }
-        else Rlgl.End();
-        RlglTexture.Begin(DrawMode.Triangles, texture);
-        immediateTexture = texture;
+        bool plain = texture == whiteTexture.Id;
+        batch.Use((plain ? immediateLit : texturedImmediateLit).Shader, (plain ? immediateFlatLit : texturedImmediateFlatLit).Shader, texture);
     }
 
-    void CloseImmediate()
-    {
-        if (!immediateOpen) return;
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Raylib.EndShaderMode();
-        immediateOpen = false;
-        Stats.DrawCalls++;
-        Stats.ImmediateTriangles += batch.Triangles;
-    }
+    void CloseImmediate() => batch.Flush();
 
     void DrawBillboards(RenderRegistry registry, Camera cam)
     {

@@ -9,10 +9,10 @@ sealed class LitProgram
     readonly int litAmount, sunDirection, sunColor, ambientSky, ambientGround, cameraPosition, fogDensity, skyZenith, skyHorizon, fogColor, colDiffuse;
     float currentLit = -1f;
 
-    public LitProgram(bool immediate, bool textured)
+    public LitProgram(bool immediate, bool textured, bool flat = false)
     {
-        var (vertex, fragment) = ShaderSources.Lit(immediate, textured);
-        Shader = ShaderLoader.Load(vertex, fragment, (immediate ? "immediate" : "mesh") + (textured ? " textured" : "") + " lit");
+        var (vertex, fragment) = ShaderSources.Lit(immediate, textured, flat);
+        Shader = ShaderLoader.Load(vertex, fragment, (immediate ? "immediate" : "mesh") + (flat ? " flat" : "") + (textured ? " textured" : "") + " lit");
         litAmount = Raylib.GetShaderLocation(Shader, "litAmount");
         sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         sunColor = Raylib.GetShaderLocation(Shader, "sunColor");

@@ -1,10 +1,12 @@
 namespace Wildshot.Engine;
 
 /// <summary>
-/// GLSL 330 for the scene: one lit shader built four ways (uploaded meshes or world-space immediate
-/// triangles, with or without a texture). Faces are flat, so sun, ambient and fog are worked out per
-/// vertex and an untextured fragment only passes its colour on: on software GL every per-pixel
-/// operation and every interpolated value costs.
+/// GLSL 330 for the scene: one lit shader built several ways (uploaded meshes or world-space immediate
+/// triangles, with or without a texture, indexed flat meshes). Faces are flat, so sun, ambient and fog
+/// are worked out per vertex and an untextured fragment only passes its colour on: on software GL every
+/// per-pixel operation and every interpolated value costs. Flat meshes share vertices between faces and
+/// take a face's lit colour from its last vertex alone; their fog still follows each vertex, so it is
+/// blended per pixel as with textures.
 /// </summary>
 static class ShaderSources
 {
@@ -31,10 +33,20 @@ uniform vec3 fogColor;
 uniform vec3 cameraPosition;
 uniform float fogDensity;
 
+#if defined(TEXTURED) || defined(FLAT)
+#define FOG_PER_PIXEL
+#endif
+
+#ifdef FLAT
+flat out vec4 fragColor;
+#else
 out vec4 fragColor;
+#endif
+#ifdef FOG_PER_PIXEL
+out vec4 fragFog;
+#endif
 #ifdef TEXTURED
 out vec2 fragTexCoord;
-out vec4 fragFog;
 #endif
 
 // The same sky as SkyModel.ColorAt draws behind everything, so fogged ground melts into it.
@@ -71,22 +83,34 @@ void main()
     vec3 haze = skyColor(toVertex / max(dist, 1e-4));
 
     vec4 base = vertexColor * colDiffuse;
-#ifdef TEXTURED
+#ifdef FOG_PER_PIXEL
     fragColor = vec4(base.rgb * light, base.a);
     fragFog = vec4(haze, fog);
-    fragTexCoord = vertexTexCoord;
 #else
     fragColor = vec4(mix(base.rgb * light, haze, fog), base.a);
+#endif
+#ifdef TEXTURED
+    fragTexCoord = vertexTexCoord;
 #endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
 ";
 
     const string LitFragmentBody = @"
+#if defined(TEXTURED) || defined(FLAT)
+#define FOG_PER_PIXEL
+#endif
+
+#ifdef FLAT
+flat in vec4 fragColor;
+#else
 in vec4 fragColor;
+#endif
+#ifdef FOG_PER_PIXEL
+in vec4 fragFog;
+#endif
 #ifdef TEXTURED
 in vec2 fragTexCoord;
-in vec4 fragFog;
 uniform sampler2D texture0;
 #endif
 
@@ -96,16 +120,40 @@ void main()
 {
 #ifdef TEXTURED
     vec4 c = texture(texture0, fragTexCoord) * fragColor;
+#else
+    vec4 c = fragColor;
+#endif
+#ifdef FOG_PER_PIXEL
     finalColor = vec4(mix(c.rgb, fragFog.rgb, fragFog.a), c.a);
 #else
-    finalColor = fragColor;
+    finalColor = c;
 #endif
 }
 ";
 
-    public static (string vertex, string fragment) Lit(bool immediate, bool textured)
+    /// <summary>Vertex colours as they are, no texture: the sky, where sampling raylib's white texture would be pure cost.</summary>
+    public static (string vertex, string fragment) VertexColor() => (Version + @"
+in vec3 vertexPosition;
+in vec4 vertexColor;
+uniform mat4 mvp;
+out vec4 fragColor;
+void main()
+{
+    fragColor = vertexColor;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}
+", Version + @"
+in vec4 fragColor;
+out vec4 finalColor;
+void main()
+{
+    finalColor = fragColor;
+}
+");
+
+    public static (string vertex, string fragment) Lit(bool immediate, bool textured, bool flat = false)
     {
-        string defines = (immediate ? "#define IMMEDIATE\n" : "") + (textured ? "#define TEXTURED\n" : "");
+        string defines = (immediate ? "#define IMMEDIATE\n" : "") + (textured ? "#define TEXTURED\n" : "") + (flat ? "#define FLAT\n" : "");
         return (Version + defines + LitVertexBody, Version + defines + LitFragmentBody);
     }
 }

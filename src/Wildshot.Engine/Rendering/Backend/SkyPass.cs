@@ -6,10 +6,19 @@ namespace Wildshot.Engine;
 /// Paints the sky just inside the far plane, after the opaque scene, so the depth test skips every
 /// pixel already covered by ground or trees: a coarse grid of gradient-coloured quads (the gradient is
 /// smooth, so blending between corners is enough) and the sun as a disc with a soft halo. No per-pixel
-/// sky shader: fragment work is what software GL pays for.
+/// sky shader: fragment work is what software GL pays for. The grid is opaque and drawn with blending
+/// off, through a shader that samples no texture; only the sun's halo blends.
 /// </summary>
 sealed class SkyPass
 {
+    readonly Shader plain;
+
+    public SkyPass()
+    {
+        var (vertex, fragment) = ShaderSources.VertexColor();
+        plain = ShaderLoader.Load(vertex, fragment, "sky");
+    }
+
     const int Columns = 16, Rows = 12, SunSegments = 28;
     /// <summary>The grid reaches a little past the view's edges so clipping never leaves a gap.</summary>
     const float Overscan = 0.02f;
@@ -18,6 +27,7 @@ sealed class SkyPass
     float tanH, tanV, depth;
     int width, height;
 
+    /// <summary>Expects blending off (the opaque scene's state) and leaves it on.</summary>
     public void Draw(Camera camera, RenderSettings settings, int targetWidth, int targetHeight, float aspect)
     {
         var t = camera.transform;
@@ -34,6 +44,7 @@ sealed class SkyPass
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        Raylib.BeginShaderMode(plain);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         for (int row = 0; row < Rows; row++)
@@ -48,9 +59,11 @@ sealed class SkyPass
             }
         }
         Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         DrawSun(settings);
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

@@ -14,6 +14,7 @@ public sealed class UiRenderer : IRenderer
     readonly UiMesh mesh = new();
     readonly SpriteTextureUploads uploads = new();
     RaylibGlyphAtlas? atlas;
+    StreamedGeometryBatch? stream;
 
     public int Order => 100;
 
@@ -33,6 +34,7 @@ public sealed class UiRenderer : IRenderer
         var vertices = mesh.Vertices;
         var batches = mesh.Batches;
         if (batches.Count == 0) return;
+        stream ??= new StreamedGeometryBatch();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         bool scissor = false;
@@ -42,6 +44,7 @@ public sealed class UiRenderer : IRenderer
             var batch = batches[b];
             if (batch.clipped != scissor || (batch.clipped && batch.clip != currentClip))
             {
+                stream.Flush();
                 if (scissor) Raylib.EndScissorMode();
                 scissor = batch.clipped;
                 currentClip = batch.clip;
@@ -53,27 +56,17 @@ public sealed class UiRenderer : IRenderer
             }
             // A render texture no camera has drawn yet has nothing to show.
             if (!Resolve(batch.texture, out uint textureId, out bool bottomFirst)) continue;
-            // Everything goes through raylib's quad batch (a triangle is a quad with its last corner twice):
-            // its flushes and texture switches keep the mode and texture of quads intact.
-            Rlgl.SetTexture(textureId);
-            Rlgl.Begin(DrawMode.Quads);
+            // The whole UI goes to the GPU in one array per texture and clip, not as raylib calls per vertex.
+            stream.UseDefaultShader(textureId);
             int end = batch.start + batch.count;
-            for (int i = batch.start; i < end; i += 3)
+            for (int i = batch.start; i < end; i++)
             {
-                Rlgl.CheckRenderBatchLimit(4);
-                for (int k = 0; k < 4; k++)
-                {
-                    var v = vertices[i + Math.Min(k, 2)];
-                    var (r, g, bl, a) = v.color.ToBytes();
-                    Rlgl.Color4ub(r, g, bl, a);
-                    Rlgl.TexCoord2f(v.uv.X, bottomFirst ? v.uv.Y : 1f - v.uv.Y);
-                    Rlgl.Vertex2f(v.position.X, screenHeight - v.position.Y);
-                }
+                if ((i - batch.start) % 3 == 0) stream.BeginTriangle();
+                var v = vertices[i];
+                stream.Corner(new Vector3(v.position.X, screenHeight - v.position.Y, 0f), new Vector2(v.uv.X, bottomFirst ? v.uv.Y : 1f - v.uv.Y), Mesh.Pack(v.color));
             }
-            Rlgl.End();
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
+        stream.Flush();
         if (scissor) Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
     }

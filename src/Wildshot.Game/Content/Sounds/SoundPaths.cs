@@ -39,7 +39,6 @@ public enum AmbienceGround
 /// <summary>Resource paths of the synthesised sounds that are not numbered sound types.</summary>
 public static class SoundPaths
 {
-    public const string AudioFolder = "Audio/";
     public const string HomeMusic = "Audio/Music/Home";
 
     /// <summary>"Audio/Animals/&lt;family&gt;/&lt;call|hit|death|step|attack&gt;".</summary>
@@ -52,5 +51,5 @@ public static class SoundPaths
     public static string Ambience(AmbienceGround ground) => "Audio/Ambience/" + ground;
 
     /// <summary>The clip of a numbered sound type: "Audio/" + its member name.</summary>
-    public static string Of(Core.AudioType type) => AudioFolder + type;
+    public static string Of(Core.AudioType type) => Core.GameDefines.AUDIO_DIRECTORY + type;
 }

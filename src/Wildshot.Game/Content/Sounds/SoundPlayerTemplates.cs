@@ -1,4 +1,5 @@
 using Wildshot.Engine;
+using Wildshot.Game.Core;
 
 namespace Wildshot.Game.Content.Sounds;
 
@@ -7,8 +8,8 @@ internal static class SoundPlayerTemplates
 {
     public static void Register(AssetLoader assets)
     {
-        assets.RegisterTemplate("Prefabs/Sound/EffectClip", () => Player("EffectClip", loop: false));
-        assets.RegisterTemplate("Prefabs/Sound/BgmClip", () => Player("BgmClip", loop: true));
+        assets.RegisterTemplate(GameDefines.PREFAB_DIRECTORY_SOUND + "EffectClip", () => Player("EffectClip", loop: false));
+        assets.RegisterTemplate(GameDefines.PREFAB_DIRECTORY_SOUND + "BgmClip", () => Player("BgmClip", loop: true));
     }
 
     static GameObject Player(string name, bool loop)

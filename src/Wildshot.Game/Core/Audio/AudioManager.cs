@@ -10,8 +10,6 @@ namespace Wildshot.Game.Core;
 /// </summary>
 public sealed class AudioManager : SceneSingleton<AudioManager>
 {
-    public const string SoundPrefabFolder = "Prefabs/Sound/";
-
     public Dictionary<AudioType, AudioClip?> clipDic = new();
     public Template? effectClip;
     public Template? bgmClip;
@@ -22,8 +20,8 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
 
     protected override void Awake()
     {
-        effectClip = AssetManager.LoadAssetsFormResource<Template>(SoundPrefabFolder + "EffectClip");
-        bgmClip = AssetManager.LoadAssetsFormResource<Template>(SoundPrefabFolder + "BgmClip");
+        effectClip = AssetManager.LoadAssetsFormResource<Template>(GameDefines.PREFAB_DIRECTORY_SOUND + "EffectClip");
+        bgmClip = AssetManager.LoadAssetsFormResource<Template>(GameDefines.PREFAB_DIRECTORY_SOUND + "BgmClip");
         foreach (var type in Enum.GetValues<AudioType>())
             clipDic[type] = AssetManager.LoadAssetsFormResource<AudioClip>(SoundPaths.Of(type));
     }

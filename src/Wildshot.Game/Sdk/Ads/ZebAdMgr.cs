@@ -99,9 +99,9 @@ public class ZebAdMgr : IAdPlatformListener
     public virtual void onAdShowFailed(ZebAdType adType, string adUnitId, string? adUserId, string? error)
     {
         ZebError.From(ZebErrorCode.AdShowFail).AddExtra(error ?? "").AddDebug(adType, adUnitId, adUserId).ShowTip();
-        if (adUserId == AdUserTag.IV) ivCallBack?.Invoke();
-        ivCallBack = null;
         rvCallBack = null;
+        if (adUserId == AdUserTag.IV) RunAndClear(ref ivCallBack);
+        else ivCallBack = null;
     }
 
     public virtual void onAdClosed(ZebAdType adType, string adUnitId, string? adUserId)

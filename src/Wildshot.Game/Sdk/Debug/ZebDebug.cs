@@ -41,6 +41,7 @@ public static class ZebDebug
     public static void SetLogLevel(DebugLogLevel level)
     {
         Preferences.SetInt(DebugLogKey, level == DebugLogLevel.Debug ? 1 : 0);
+        Preferences.Save();
         LogLevel = level;
     }
 

@@ -23,7 +23,7 @@ public class ZebAttributionMgr
     {
         mAttrImpl = provider;
         DeviceId = new ZebFatId();
-        if (Preferences.HasKey(DeviceIdKey)) DeviceId.UpdateFromJson(Preferences.GetString(DeviceIdKey));
+        if (Preferences.HasKey(DeviceIdKey)) ReadIds(Preferences.GetString(DeviceIdKey));
         DeviceId.UpdateId(ZebIdEnum.DEVICEID, Application.deviceUniqueIdentifier);
         mAttrImpl?.GetID(ReportIds);
 
@@ -76,6 +76,19 @@ public class ZebAttributionMgr
             Preferences.Save();
         }
         if (AttrData != null) _AttributionCallfunc?.Invoke(AttrData);
+    }
+
+    // Ids that cannot be read are dropped: the provider reports them again and they are stored afresh.
+    void ReadIds(string json)
+    {
+        try
+        {
+            DeviceId.UpdateFromJson(json);
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"{DeviceIdKey} could not be read: {e.Message}");
+        }
     }
 
     static ZebAttributionData? ReadAttribution(string json)
