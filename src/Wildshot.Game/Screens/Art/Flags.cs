@@ -132,11 +132,6 @@ public static class Flags
     /// <summary>Every flag, by country index.</summary>
     public static IReadOnlyList<Sprite> All => all.Value;
 
-    public static int Count => Designs.Length;
-
-    /// <summary>The country's name in English, by index.</summary>
-    public static string Name(int index) => Designs[index].name;
-
     /// <summary>Clears the corners outside a rounded rectangle (painting a clear colour would leave them as they were).</summary>
     static SpriteTexture RoundCorners(SpriteTexture t)
     {

@@ -74,18 +74,6 @@ public static class ScreenSprites
         p.Fill(SpritePainter.Circle(64, 62, 58), Color.White);
     });
 
-    static readonly Lazy<Sprite> trophy = Icon("trophy", new Color(1f, 0.8f, 0.22f), p =>
-    {
-        var gold = new Color(1f, 0.8f, 0.22f);
-        var cup = SpritePainter.Union(SpritePainter.RoundedRect(32, 14, 64, 52, 24), SpritePainter.RoundedRect(32, 14, 64, 20, 3));
-        var handles = SpritePainter.Union(SpritePainter.Ring(28, 38, 14, 8), SpritePainter.Ring(100, 38, 14, 8));
-        var stem = SpritePainter.Union(SpritePainter.RoundedRect(56, 64, 16, 30, 3), SpritePainter.RoundedRect(36, 92, 56, 20, 6));
-        var all = SpritePainter.Union(SpritePainter.Union(cup, handles), stem);
-        p.Fill(q => all(q) - 5f, Rim);
-        p.Fill(all, gold);
-        p.Fill(SpritePainter.RoundedRect(44, 22, 10, 30, 5), new Color(1f, 0.95f, 0.7f));
-    });
-
     static readonly Lazy<Sprite> danger = Icon("danger", new Color(0.86f, 0.16f, 0.12f), p =>
     {
         var tri = SpritePainter.Polygon(new(64, 8), new(122, 114), new(6, 114));
@@ -221,7 +209,6 @@ public static class ScreenSprites
     /// <summary>A filled disc with a soft lower rim.</summary>
     public static Sprite Disc => disc.Value;
 
-    public static Sprite Trophy => trophy.Value;
     public static Sprite Danger => danger.Value;
 
     /// <summary>Light rays around a centre, behind prizes.</summary>

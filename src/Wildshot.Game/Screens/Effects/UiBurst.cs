@@ -6,7 +6,7 @@ namespace Wildshot.Game.Screens;
 /// <summary>
 /// A burst of glints for the screens (the landing of a star, the stars of the result screen, the
 /// trophy glow): its child images fly out from the centre along their own directions, grow and
-/// fade. Played like a particle effect: Play, Stop, Clear. Plays once on enable when set to.
+/// fade. Played like a particle effect: Play, Clear. Plays once on enable when set to.
 /// </summary>
 public sealed class UiBurst : Behaviour
 {
@@ -16,7 +16,6 @@ public sealed class UiBurst : Behaviour
     /// <summary>How far the glints travel, in the burst's own units.</summary>
     public float reach = 120f;
 
-    public bool loop;
     public bool playOnEnable = true;
 
     Image[] glints = Array.Empty<Image>();
@@ -52,9 +51,6 @@ public sealed class UiBurst : Behaviour
         Show(0f);
     }
 
-    /// <summary>Stops emitting: the burst under way finishes.</summary>
-    public void Stop() => loop = false;
-
     /// <summary>Removes what is shown at once.</summary>
     public void Clear()
     {
@@ -68,12 +64,8 @@ public sealed class UiBurst : Behaviour
         elapsed += Time.unscaledDeltaTime;
         if (elapsed >= duration)
         {
-            if (!loop)
-            {
-                Clear();
-                return;
-            }
-            elapsed -= duration;
+            Clear();
+            return;
         }
         Show(elapsed / duration);
     }
