@@ -70,6 +70,8 @@ public sealed class PlayedHuntBench : IBenchmark
                 host.RunFrame();
             }
 
+            // The game asks for 60 frames a second; the window's cap would hide what a frame costs.
+            Time.targetFrameRate = 0;
             var frame = new List<double>(Frames);
             var bytes = new List<double>(Frames);
             int allocating = 0;
