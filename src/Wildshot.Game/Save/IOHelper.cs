@@ -24,6 +24,8 @@ public static class IOHelper
         string json = ToJson(data);
         string text = Convert.ToBase64String(SaveCipher.Encrypt(Encoding.UTF8.GetBytes(json)));
         string temp = fileName + ".tmp";
+        // A save asked for before the save manager made the folder still lands.
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(fileName))!);
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))

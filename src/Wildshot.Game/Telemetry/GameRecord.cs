@@ -44,7 +44,7 @@ internal static class GameRecord
         return log;
     }
 
-    /// <summary>Copies the log into the save record; the save manager writes it with the rest.</summary>
+    /// <summary>Copies the log into the save record and writes the save, so a crash loses at most a minute of it.</summary>
     public static void StoreOnlineTimeLog(OnlineTimeLogState log)
     {
         var segments = new List<Dictionary<string, int>>(log.time_log_list.Count);
@@ -55,5 +55,6 @@ internal static class GameRecord
             online_time_log_index = log.online_time_log_index,
             time_log_list = segments,
         };
+        SaveManager.SaveNow("the play-time log");
     }
 }
