@@ -15,6 +15,19 @@ public class BirdTests
     }
 
     [Fact]
+    public void A_curved_leg_to_the_birds_own_spot_is_an_empty_leg_and_the_bird_flies_on()
+    {
+        using var w = new AnimalWorld();
+        var bird = Flying(w);
+        w.Test.StepFrames(3);
+        bird.ResetWanderPoint(bird.transform.position, curved: true);
+        Assert.True(bird.rightindex < bird.leftindex);
+        var before = bird.transform.position;
+        w.Test.StepSeconds(1f);
+        Assert.True(Vector3.Distance(before, bird.transform.position) > 1f);
+    }
+
+    [Fact]
     public void A_frame_moves_the_bird_by_the_distance_it_owes_and_carries_the_rest()
     {
         using var w = new AnimalWorld(frameDuration: 1f / 30f);

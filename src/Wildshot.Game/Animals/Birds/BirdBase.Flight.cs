@@ -69,7 +69,9 @@ public partial class BirdBase
     {
         var self = transform.position;
         var start = new Vector2(self.X, self.Z);
-        if (curved)
+        // A target on the bird's own spot (a step clipped to nothing at the band's edge) has no arch to
+        // sample; it is an empty leg like a straight one, and the next step picks a new target.
+        if (curved && start != target)
         {
             int count = MyTools.AddPointByQuadradicEquation(start, every_tinystep_dir, target, mpf, ref toMovePoint);
             leftindex = 0;
