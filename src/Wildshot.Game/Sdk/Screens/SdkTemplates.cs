@@ -8,7 +8,7 @@ internal static class SdkTemplates
     public const string Tips = "TipsCanvas";
     public const string DebugView = "ZebDebugViewCanvas";
     public const string LogViewer = "ZebLogViewerCanvas";
-    public const string Inspector = "ZebRuntimeInspectorCanvas";
+    public const string Inspector = "ZebRuntimeViewerCanvas";
     public const string AdBreak = "AdBreakCanvas";
 
     public static void EnsureRegistered(AssetLoader assets)
@@ -16,7 +16,7 @@ internal static class SdkTemplates
         if (!assets.IsRegistered(Tips)) assets.RegisterTemplate(Tips, ZebDebugTips.BuildTemplate);
         if (!assets.IsRegistered(DebugView)) assets.RegisterTemplate(DebugView, ZebDebugView.BuildTemplate);
         if (!assets.IsRegistered(LogViewer)) assets.RegisterTemplate(LogViewer, ZebLogViewer.BuildTemplate);
-        if (!assets.IsRegistered(Inspector)) assets.RegisterTemplate(Inspector, ZebRuntimeInspector.BuildTemplate);
+        if (!assets.IsRegistered(Inspector)) assets.RegisterTemplate(Inspector, ZebRuntimeViewer.BuildTemplate);
         if (!assets.IsRegistered(AdBreak)) assets.RegisterTemplate(AdBreak, AdBreakView.BuildTemplate);
     }
 

@@ -5,7 +5,7 @@ using Wildshot.Engine.UI;
 namespace Wildshot.Game.Sdk;
 
 /// <summary>The runtime inspector of test devices: the world's top-level objects and whether each is on.</summary>
-public sealed class ZebRuntimeInspector : Behaviour
+public sealed class ZebRuntimeViewer : Behaviour
 {
     const float RefreshSeconds = 0.5f;
 
@@ -28,7 +28,7 @@ public sealed class ZebRuntimeInspector : Behaviour
         list.text = lines.ToString();
     }
 
-    /// <summary>"ZebRuntimeInspectorCanvas": a panel at the right with the object list.</summary>
+    /// <summary>"ZebRuntimeViewerCanvas": a panel at the right with the object list.</summary>
     internal static GameObject BuildTemplate()
     {
         var root = SdkUi.Canvas(SdkTemplates.Inspector, 980);
@@ -39,7 +39,7 @@ public sealed class ZebRuntimeInspector : Behaviour
         var body = SdkUi.Rect("List", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(580f, 780f));
         var text = SdkUi.Label(body, "", 26, Color.White, TextAnchor.UpperLeft);
         text.verticalOverflow = VerticalWrapMode.Truncate;
-        root.AddComponent<ZebRuntimeInspector>().list = text;
+        root.AddComponent<ZebRuntimeViewer>().list = text;
         return root;
     }
 }
