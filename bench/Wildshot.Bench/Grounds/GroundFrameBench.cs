@@ -64,6 +64,8 @@ public sealed class GroundFrameBench : IBenchmark
         foreach (var r in world.Renderers)
             if (r is SceneRenderer s) scene = s;
         for (int i = 0; i < WarmUp; i++) host.RunFrame();
+        // The game asks for 60 frames a second; the window's cap would hide what a frame costs.
+        Time.targetFrameRate = 0;
         var frame = new List<double>(Frames);
         var sw = new Stopwatch();
         for (int i = 0; i < Frames; i++)

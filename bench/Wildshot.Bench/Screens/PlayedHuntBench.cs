@@ -15,13 +15,15 @@ namespace Wildshot.Bench.Screens;
 /// The whole game during a hunt: started as the executable starts it, the menu's Play pressed, the
 /// battle screen up, and a player holding the sight on an animal without firing (steady play:
 /// look, aim, targeting labels, off-screen arrows, animals moving). Measured on a ground at
-/// 1280×720 in a real window (frame time, median of 300) and headless (the game's own cost per
+/// 1280×720 in a real window (frame time, median of 600) and headless (the game's own cost per
 /// frame), with the bytes allocated on the main thread per frame in both; headless once more with
 /// the animals taken away, which leaves the screens, the weapon and the look controller alone.
 /// </summary>
 public sealed class PlayedHuntBench : IBenchmark
 {
-    const int WarmUp = 120, Frames = 300;
+    // Ten seconds of the hunt before measuring: the first walk, the first off-screen arrow and such
+    // run their one-time set-up (static tables, pool growth) there, not in the measured frames.
+    const int WarmUp = 600, Frames = 600;
 
     /// <summary>Level 5 is played on ground 5, the wetland: the most triangles and draw calls of the five grounds.</summary>
     const int Level = 5;

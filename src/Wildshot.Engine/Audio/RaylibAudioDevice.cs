@@ -33,9 +33,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     static readonly sbyte* WavType = (sbyte*)Marshal.StringToHGlobalAnsi(".wav");
 
     readonly Dictionary<AudioClip, ClipData> clips = new();
-    readonly Dictionary<int, Voice> voices = new();
-    readonly Stack<Voice> spareVoices = new();
-    readonly List<int> ended = new();
+    // Room for a busy scene's voices up front, so starting one does not grow these mid-game.
+    const int ExpectedVoices = 64;
+    readonly Dictionary<int, Voice> voices = new(ExpectedVoices);
+    readonly Stack<Voice> spareVoices = new(ExpectedVoices);
+    readonly List<int> ended = new(ExpectedVoices);
     int lastId;
     bool closed;
 

@@ -22,10 +22,19 @@ public sealed class SilentAudioDevice : IAudioDevice
     // The history is for tests; a long silent game must not grow it without end.
     const int HistoryLimit = 1024;
 
-    readonly Dictionary<int, Voice> voices = new();
-    readonly List<int> ended = new();
-    readonly List<PlayRecord> history = new();
+    // Room for a busy scene's voices up front, and ended voices reused: a game plays sounds all the
+    // time, and a play should allocate nothing.
+    const int ExpectedVoices = 64;
+    readonly Dictionary<int, Voice> voices = new(ExpectedVoices);
+    readonly Stack<Voice> spareVoices = new(ExpectedVoices);
+    readonly List<int> ended = new(ExpectedVoices);
+    readonly List<PlayRecord> history = new(HistoryLimit);
     int lastId;
+
+    public SilentAudioDevice()
+    {
+        for (int i = 0; i < ExpectedVoices; i++) spareVoices.Push(new Voice());
+    }
 
     public bool IsAudible => false;
     public int VoiceCount => voices.Count;
@@ -39,13 +48,20 @@ public sealed class SilentAudioDevice : IAudioDevice
     public int Play(AudioClip clip, float volume, float pitch, bool loop, float startTime = 0f)
     {
         int id = ++lastId;
-        voices[id] = new Voice { Clip = clip, Volume = volume, Timing = new VoiceTiming(clip.length, pitch, loop, startTime) };
+        var v = spareVoices.Count > 0 ? spareVoices.Pop() : new Voice();
+        v.Clip = clip;
+        v.Volume = volume;
+        v.Timing = new VoiceTiming(clip.length, pitch, loop, startTime);
+        voices[id] = v;
         if (history.Count == HistoryLimit) history.RemoveAt(0);
         history.Add(new PlayRecord(id, clip, volume, VoiceTiming.ClampPitch(pitch), loop, RealTime));
         return id;
     }
 
-    public void Stop(int voice) => voices.Remove(voice);
+    public void Stop(int voice)
+    {
+        if (voices.Remove(voice, out var v)) spareVoices.Push(v);
+    }
 
     public void SetPaused(int voice, bool paused)
     {
@@ -92,7 +108,7 @@ public sealed class SilentAudioDevice : IAudioDevice
         RealTime += realDeltaTime;
         foreach (var (id, v) in voices)
             if (!v.Timing.Advance(realDeltaTime)) ended.Add(id);
-        foreach (int id in ended) voices.Remove(id);
+        foreach (int id in ended) Stop(id);
         ended.Clear();
     }
 

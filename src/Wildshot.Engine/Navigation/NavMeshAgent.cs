@@ -25,7 +25,7 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Stands still (slowing down first) while keeping its path.</summary>
     public bool isStopped;
 
-    readonly NavMeshPath currentPath = new(16);
+    readonly NavMeshPath currentPath = new(64);
     // Length of the path beyond each corner.
     readonly List<float> tails = new(16);
     NavigationSystem? system;

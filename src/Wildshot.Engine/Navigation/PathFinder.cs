@@ -19,7 +19,7 @@ internal sealed class PathFinder
     readonly int[] closed;
     readonly int[] heap;
     readonly int[] heapPos;
-    readonly List<int> cells = new();
+    readonly List<int> cells;
     int heapCount;
     int generation;
 
@@ -34,6 +34,8 @@ internal sealed class PathFinder
         closed = new int[n];
         heap = new int[n];
         heapPos = new int[n];
+        // A path visits each cell at most once: with room for all of them a long path never grows the list mid-game.
+        cells = new List<int>(n);
     }
 
     /// <summary>Fills the path from start to goal (both on walkable cells); partial when the goal is on another island.</summary>

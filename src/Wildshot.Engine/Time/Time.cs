@@ -6,6 +6,8 @@ public static class Time
     static Clock C => World.Current.Clock;
 
     public static float time => (float)(C.InFixedStep ? C.FixedTime : C.Time);
+    /// <summary>Scaled game time in full precision, for due times that must not drift over a long game.</summary>
+    public static double timeAsDouble => C.InFixedStep ? C.FixedTime : C.Time;
     public static float deltaTime => C.InFixedStep ? C.FixedDeltaTime : C.DeltaTime;
     public static float unscaledDeltaTime => C.UnscaledDeltaTime;
     public static float unscaledTime => (float)C.UnscaledTime;

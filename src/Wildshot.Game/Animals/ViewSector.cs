@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wildshot.Engine;
 using Wildshot.Engine.Platform;
 
@@ -73,26 +72,76 @@ public static class ViewSector
         return MyTools.PointLineSymmetry(toLeft < toRight ? leftLine : rightLine, c);
     }
 
+    // Room for three six-decimal numbers of any float and the equation's own characters.
+    const int LineTextRoom = 256;
+
     /// <summary>The step from A to C without its ends.</summary>
     static Line PathLine(Vector2 a, Vector2 c)
     {
+        var text = new LineText(stackalloc char[LineTextRoom]);
         if (a.X == c.X)
-            return new Line("x=" + F(a.X) + "(" + F(MathF.Min(a.Y, c.Y)) + "," + F(MathF.Max(a.Y, c.Y)) + ")");
+        {
+            text.Add("x=");
+            text.Add(a.X);
+            Interval(ref text, MathF.Min(a.Y, c.Y), MathF.Max(a.Y, c.Y));
+            return text.ToLine();
+        }
         float k = (a.Y - c.Y) / (a.X - c.X);
         float b = c.Y - c.X * k;
-        return new Line("y=" + F(k) + "x+" + F(b) + "(" + F(MathF.Min(a.X, c.X)) + "," + F(MathF.Max(a.X, c.X)) + ")");
+        Sloped(ref text, k, b);
+        Interval(ref text, MathF.Min(a.X, c.X), MathF.Max(a.X, c.X));
+        return text.ToLine();
     }
 
     /// <summary>The half-line from the player along a bearing.</summary>
     static Line EdgeRay(Vector2 p, float bearing)
     {
-        if (bearing == 0f) return new Line("x=" + F(p.X) + "(" + F(p.Y) + ",*)");
-        if (bearing == 180f) return new Line("x=" + F(p.X) + "(-*," + F(p.Y) + ")");
+        var text = new LineText(stackalloc char[LineTextRoom]);
+        if (bearing == 0f || bearing == 180f)
+        {
+            text.Add("x=");
+            text.Add(p.X);
+            if (bearing == 0f) Ray(ref text, p.Y, upward: true);
+            else Ray(ref text, p.Y, upward: false);
+            return text.ToLine();
+        }
         float k = MathF.Tan((90f - bearing) * Mathf.Deg2Rad);
-        float b = p.Y - k * p.X;
-        string line = "y=" + F(k) + "x+" + F(b);
-        return new Line(bearing < 180f ? line + "(" + F(p.X) + ",*)" : line + "(-*," + F(p.X) + ")");
+        Sloped(ref text, k, p.Y - k * p.X);
+        Ray(ref text, p.X, upward: bearing < 180f);
+        return text.ToLine();
     }
 
-    static string F(float v) => v.ToString("0.000000", CultureInfo.InvariantCulture);
+    static void Sloped(ref LineText text, float k, float b)
+    {
+        text.Add("y=");
+        text.Add(k);
+        text.Add("x+");
+        text.Add(b);
+    }
+
+    static void Interval(ref LineText text, float lower, float upper)
+    {
+        text.Add("(");
+        text.Add(lower);
+        text.Add(",");
+        text.Add(upper);
+        text.Add(")");
+    }
+
+    /// <summary>An open ray from the bound toward +∞ (upward) or −∞.</summary>
+    static void Ray(ref LineText text, float bound, bool upward)
+    {
+        if (upward)
+        {
+            text.Add("(");
+            text.Add(bound);
+            text.Add(",*)");
+        }
+        else
+        {
+            text.Add("(-*,");
+            text.Add(bound);
+            text.Add(")");
+        }
+    }
 }

@@ -12,7 +12,14 @@ public sealed partial class WeaponScript
     static readonly Vector2 SniperTextAt = new(20f, -235f), SniperIconAt = new(-20f, -235f), SniperNameAt = new(0f, -170f);
     static readonly Vector2 TextAt = new(20f, 15f), IconAt = new(-20f, 15f), NameAt = new(0f, 80f);
 
-    // An animal's info text is the same every frame; it is split once per animal.
+    // An animal's info text does not change during a hunt: it is split once per animal, and the parts
+    // go when the animal does.
+    sealed class InfoLines(string name, string reward)
+    {
+        public readonly string name = name, reward = reward;
+    }
+
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<IShowEnemyInfo, InfoLines> splitInfos = new();
     IShowEnemyInfo? splitInfo;
     string infoName = "", infoReward = "";
 
@@ -60,10 +67,15 @@ public sealed partial class WeaponScript
     {
         if (ReferenceEquals(info, splitInfo)) return;
         splitInfo = info;
-        string text = info.GetInfo();
-        int lineBreak = text.IndexOf('\n');
-        infoName = lineBreak < 0 ? text : text[..lineBreak];
-        infoReward = lineBreak < 0 ? "" : text[(lineBreak + 1)..];
+        if (!splitInfos.TryGetValue(info, out var lines))
+        {
+            string text = info.GetInfo();
+            int lineBreak = text.IndexOf('\n');
+            lines = new InfoLines(lineBreak < 0 ? text : text[..lineBreak], lineBreak < 0 ? "" : text[(lineBreak + 1)..]);
+            splitInfos.Add(info, lines);
+        }
+        infoName = lines.name;
+        infoReward = lines.reward;
     }
 
     void ClearStep(GameManager manager)

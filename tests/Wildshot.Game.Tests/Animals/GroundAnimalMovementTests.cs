@@ -156,7 +156,26 @@ public class GroundAnimalMovementTests
         int before = rabbit.poss.Count;
         Assert.True(before >= 1);
         Assert.True(w.Test.StepUntil(() => rabbit.poss.Count > before, 30f));
-        Assert.Null(rabbit.WaitToWanderCR);
+        Assert.False(rabbit.WaitToWanderCR.Pending);
         Assert.Equal(AnimalState.wander, rabbit.CurrentState);
+    }
+
+    [Fact]
+    public void An_animal_with_an_idle_clip_stands_three_to_eight_seconds_before_walking_on_and_forgets_the_wait_when_put_away()
+    {
+        using var w = new AnimalWorld();
+        var deer = w.Ground("deer", new Vector3(0f, 0f, 45f));
+        Assert.False(deer.notHaveIdleAni);
+        Assert.True(w.Test.StepUntil(() => deer.WaitToWanderCR.Pending, 2f));
+        float stoodAt = Time.time;
+        int legs = deer.poss.Count;
+        Assert.True(w.Test.StepUntil(() => deer.poss.Count > legs, 9f));
+        Assert.InRange(Time.time - stoodAt, 3f, 8f + 1f / 30f);
+        Assert.False(deer.WaitToWanderCR.Pending);
+
+        Assert.True(w.Test.StepUntil(() => deer.WaitToWanderCR.Pending, 60f));
+        deer.gameObject.SetActive(false);
+        Assert.False(deer.WaitToWanderCR.Pending);
+        Assert.False(deer.WaitToRandomRoarCR.Pending);
     }
 }

@@ -54,6 +54,21 @@ public class GameObjectPoolTests
     }
 
     [Fact]
+    public void DelayedCloseOfZeroSecondsLandsOnTheNextFrameAndSkipsADestroyedObject()
+    {
+        using var w = new TestWorld();
+        var pool = GameObjectPool.Instance;
+        var template = BulletTemplate(w);
+        var obj = pool.CreateObject(template, Vector3.Zero, Quaternion.Identity);
+        var gone = pool.CreateObject(template, Vector3.Zero, Quaternion.Identity);
+        pool.CloseGameObjectDelay(obj, 0f);
+        pool.CloseGameObjectDelay(gone, 0f);
+        w.World.Destroy(gone);
+        w.StepFrames(1);
+        Assert.False(obj.activeSelf);
+    }
+
+    [Fact]
     public void CloseByKeyAndRemoveAll()
     {
         using var w = new TestWorld();

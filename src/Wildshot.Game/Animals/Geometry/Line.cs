@@ -8,10 +8,9 @@ namespace Wildshot.Game.Animals;
 /// "(0,*)" or "[1,5]" that bounds it to a ray or a segment: in x, or in y for a vertical line. "-*" and
 /// "*" are the infinite ends, always open. Blanks are ignored; numbers use the invariant culture.
 /// </summary>
-public sealed class Line
+public readonly struct Line
 {
-    static readonly char[] Brackets = ['(', '['];
-    static readonly char[] Separators = ['(', '[', ',', ')', ']'];
+    const string Separators = "([,)]";
 
     /// <summary>Unbounded in both directions.</summary>
     public readonly bool stright_line;
@@ -36,20 +35,26 @@ public sealed class Line
     /// <summary>The y at x = 0; the x of a vertical line.</summary>
     public readonly float b;
 
-    public Line(string equationstr)
+    public Line(string equationstr) : this((equationstr ?? throw new ArgumentNullException(nameof(equationstr))).AsSpan()) { }
+
+    /// <summary>Reads the equation from characters, so lines written into a stack buffer cost no allocation.</summary>
+    public Line(ReadOnlySpan<char> equationstr)
     {
-        string text = RemoveBlanks(equationstr);
-        int open = text.IndexOfAny(Brackets);
-        string equation = open < 0 ? text : text[..open];
+        Span<char> buffer = equationstr.Length <= 256 ? stackalloc char[equationstr.Length] : new char[equationstr.Length];
+        ReadOnlySpan<char> text = RemoveBlanks(equationstr, buffer);
+        int open = text.IndexOfAny('(', '[');
+        ReadOnlySpan<char> equation = open < 0 ? text : text[..open];
         bool hasX = equation.Contains('x'), hasY = equation.Contains('y');
         int equals = equation.IndexOf('=');
-        if (equals < 0 || !(hasX || hasY)) throw new FormatException($"\"{equationstr}\" is not a line equation.");
+        if (equals < 0 || !(hasX || hasY)) throw Malformed(equationstr, "is not a line equation");
 
         if (hasX && hasY)
         {
-            int xAt = equation.IndexOf('x', equals);
-            int plus = xAt < 0 ? -1 : equation.IndexOf('+', xAt);
-            if (plus < 0) throw new FormatException($"\"{equationstr}\" is not of the form y=kx+b.");
+            int xAt = equation[equals..].IndexOf('x');
+            if (xAt >= 0) xAt += equals;
+            int plus = xAt < 0 ? -1 : equation[xAt..].IndexOf('+');
+            if (plus < 0) throw Malformed(equationstr, "is not of the form y=kx+b");
+            plus += xAt;
             k = Number(equation[(equals + 1)..xAt]);
             b = Number(equation[(plus + 1)..]);
         }
@@ -65,17 +70,19 @@ public sealed class Line
         if (open >= 0)
         {
             char close = text[^1];
-            string[] pieces = text.Split(Separators);
-            if ((close != ')' && close != ']') || pieces.Length != 4)
-                throw new FormatException($"\"{equationstr}\" has a malformed interval.");
-            lower = pieces[1] == "-*" ? float.NegativeInfinity : Number(pieces[1]);
-            upper = pieces[2] == "*" ? float.PositiveInfinity : Number(pieces[2]);
+            ReadOnlySpan<char> inside = text[(open + 1)..^1];
+            int comma = inside.IndexOf(',');
+            if ((close != ')' && close != ']') || comma < 0 || inside[(comma + 1)..].IndexOfAny(Separators) >= 0 || inside[..comma].IndexOfAny(Separators) >= 0)
+                throw Malformed(equationstr, "has a malformed interval");
+            ReadOnlySpan<char> from = inside[..comma], to = inside[(comma + 1)..];
+            lower = from.SequenceEqual("-*") ? float.NegativeInfinity : Number(from);
+            upper = to.SequenceEqual("*") ? float.PositiveInfinity : Number(to);
             lowerIn = text[open] == '[';
             upperIn = close == ']';
         }
         bool lowerInfinite = float.IsNegativeInfinity(lower), upperInfinite = float.IsPositiveInfinity(upper);
         if ((lowerInfinite && lowerIn) || (upperInfinite && upperIn))
-            throw new FormatException($"\"{equationstr}\" closes an infinite end.");
+            throw Malformed(equationstr, "closes an infinite end");
 
         stright_line = lowerInfinite && upperInfinite;
         ray = lowerInfinite != upperInfinite;
@@ -117,14 +124,15 @@ public sealed class Line
 
     static string Text(float v) => v.ToString(CultureInfo.InvariantCulture);
 
-    static float Number(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+    static float Number(ReadOnlySpan<char> text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
 
-    static string RemoveBlanks(string s)
+    static FormatException Malformed(ReadOnlySpan<char> text, string what) => new($"\"{text.ToString()}\" {what}.");
+
+    static ReadOnlySpan<char> RemoveBlanks(ReadOnlySpan<char> s, Span<char> into)
     {
-        ArgumentNullException.ThrowIfNull(s);
-        var chars = new System.Text.StringBuilder(s.Length);
+        int n = 0;
         foreach (char c in s)
-            if (!char.IsWhiteSpace(c)) chars.Append(c);
-        return chars.ToString();
+            if (!char.IsWhiteSpace(c)) into[n++] = c;
+        return into[..n];
     }
 }

@@ -72,6 +72,13 @@ public partial class GroundAniBase
 
     protected override void Update()
     {
+        WatchArrival();
+        if (WaitToWanderCR.TakeIfDue()) WanderAfterIdle();
+        if (WaitToRandomRoarCR.TakeIfDue()) RandomRoar();
+    }
+
+    void WatchArrival()
+    {
         if (!agent.enabled || !agent.isOnNavMesh || !searching || agent.pathPending) return;
         if (agent.remainingDistance >= agent.stoppingDistance) return;
         searching = false;
@@ -143,17 +150,16 @@ public partial class GroundAniBase
             agent.avoidancePriority = 0;
             StopRoar();
             StopWaitToWander();
-            WaitToWanderCR = StartCoroutine(WaitToWander());
+            WaitToWanderCR.Start(GameRandom.Range(3f, 8f));
         }
-        WaitToRandomRoarCR = StartCoroutine(WaitToRandomRoar());
+        WaitToRandomRoarCR.Start(GameRandom.Range(2f, 4f));
     }
 
-    IEnumerator WaitToWander()
+    void WanderAfterIdle()
     {
-        yield return new WaitForSeconds(GameRandom.Range(3f, 8f));
         if (hitRange) TurnAround();
         StopRoar();
-        if (state != AnimalState.wander) yield break;
+        if (state != AnimalState.wander) return;
         if (SetDestination(GetWanderPosition())) SetTrigger("walk");
         else
         {
@@ -162,9 +168,8 @@ public partial class GroundAniBase
         }
     }
 
-    IEnumerator WaitToRandomRoar()
+    void RandomRoar()
     {
-        yield return new WaitForSeconds(GameRandom.Range(2f, 4f));
         if (state == AnimalState.wander && GameRandom.Range(0, 4) == 0) PlayOther(randomRoar);
     }
 
@@ -195,23 +200,11 @@ public partial class GroundAniBase
     /// <summary>Faces a point on the ground plane, staying upright.</summary>
     void FaceFlat(Vector3 point) => transform.LookAt(new Vector3(point.X, transform.position.Y, point.Z));
 
-    void StopRoar()
-    {
-        StopCoroutine(WaitToRandomRoarCR);
-        WaitToRandomRoarCR = null;
-    }
+    void StopRoar() => WaitToRandomRoarCR.Cancel();
 
-    void StopWaitToWander()
-    {
-        StopCoroutine(WaitToWanderCR);
-        WaitToWanderCR = null;
-    }
+    void StopWaitToWander() => WaitToWanderCR.Cancel();
 
-    void RestartRoar()
-    {
-        StopRoar();
-        WaitToRandomRoarCR = StartCoroutine(WaitToRandomRoar());
-    }
+    void RestartRoar() => WaitToRandomRoarCR.Start(GameRandom.Range(2f, 4f));
 
     // ---- the charge and the attack ----
 

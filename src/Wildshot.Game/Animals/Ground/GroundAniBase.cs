@@ -1,5 +1,6 @@
 using System.Collections;
 using Wildshot.Engine;
+using Wildshot.Game.Core;
 using Wildshot.Game.Data;
 
 namespace Wildshot.Game.Animals;
@@ -50,13 +51,15 @@ public partial class GroundAniBase : Behaviour, IDisableAnimals, IShowEnemyInfo,
     public bool startAttackedIE;
     public bool act;
     public bool searching;
-    public List<Vector3> poss = new();
+    // Sized for a long hunt's worth of legs, so adding one does not grow the list mid-hunt.
+    public List<Vector3> poss = new(128);
     public bool holdrunmessage;
     public bool stopstate;
     public Action? attackEvent;
     public AnimalState state;
-    public Coroutine? WaitToRandomRoarCR;
-    public Coroutine? WaitToWanderCR;
+    /// <summary>The pending roar and idle-then-walk steps, polled in Update: they restart on every leg.</summary>
+    public GameTimeWait WaitToRandomRoarCR;
+    public GameTimeWait WaitToWanderCR;
     public bool attracked;
     public CanFood? attractedcan;
 
@@ -83,6 +86,9 @@ public partial class GroundAniBase : Behaviour, IDisableAnimals, IShowEnemyInfo,
     {
         StopCoroutine(MoveOnTriggerCR);
         MoveOnTriggerCR = null;
+        // Like routines, the pending steps end with the object.
+        WaitToRandomRoarCR.Cancel();
+        WaitToWanderCR.Cancel();
     }
 
     protected override void OnDestroy()

@@ -11,6 +11,11 @@ public sealed class GameObjectPool : SceneSingleton<GameObjectPool>
 {
     public Dictionary<string, List<GameObject>> gameObjectPool = new();
 
+    /// <summary>A close waiting for its time; each pooled sound ends with one, so they wait in a list, not in routines.</summary>
+    readonly record struct DelayedClose(GameObject obj, double at, int frame);
+
+    readonly List<DelayedClose> delayedCloses = new();
+
     public GameObject CreateObject(Template template, Vector3 position, Quaternion rotation)
     {
         if (!gameObjectPool.TryGetValue(template.name, out var list))
@@ -42,12 +47,21 @@ public sealed class GameObjectPool : SceneSingleton<GameObjectPool>
 
     public void CloseGameObjectImmediately(GameObject obj) => obj.SetActive(false);
 
-    public void CloseGameObjectDelay(GameObject obj, float delayTime) => StartCoroutine(CloseLater(obj, delayTime));
+    /// <summary>Deactivates the object once delayTime seconds of scaled game time have passed, at the earliest next frame.</summary>
+    public void CloseGameObjectDelay(GameObject obj, float delayTime) =>
+        delayedCloses.Add(new DelayedClose(obj, Time.timeAsDouble + delayTime, Time.frameCount));
 
-    IEnumerator CloseLater(GameObject obj, float delayTime)
+    protected override void Update()
     {
-        yield return new WaitForSeconds(delayTime);
-        if (obj.Alive) obj.SetActive(false);
+        double now = Time.timeAsDouble;
+        int frame = Time.frameCount;
+        for (int i = 0; i < delayedCloses.Count; i++)
+        {
+            var close = delayedCloses[i];
+            if (close.frame >= frame || now < close.at - 1e-9) continue;
+            delayedCloses.RemoveAt(i--);
+            if (close.obj.Alive) close.obj.SetActive(false);
+        }
     }
 
     /// <summary>

@@ -26,7 +26,16 @@ public sealed partial class BattlePanel
     void StartArrows()
     {
         StopArrows();
+        FillArrowPool();
         CheckEnemyPosCR = StartCoroutine(CheckEnemyPos());
+    }
+
+    /// <summary>An arrow ready for every animal of the level, made now rather than mid-hunt as animals leave the view.</summary>
+    void FillArrowPool()
+    {
+        var spawner = WaveManager.Current;
+        if (spawner == null || arrowpool == null || arrow == null) return;
+        while (arrowpool.childCount < spawner.transform.childCount) arrow.Instantiate(arrowpool).SetActive(false);
     }
 
     void StopArrows()
