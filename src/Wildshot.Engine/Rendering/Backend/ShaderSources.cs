@@ -69,10 +69,10 @@ void main()
     vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
     vec3 normal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
 #endif
-    // A zero normal marks an unlit face.
-    float len = length(normal);
-    vec3 n = normal / max(len, 1e-4);
-    float lit = litAmount * step(0.5, len);
+    // A zero normal marks an unlit face; the mark is read before the model matrix scales the normal,
+    // or a mesh drawn more than twice its size would lose its light.
+    vec3 n = normal / max(length(normal), 1e-8);
+    float lit = litAmount * step(0.5, length(vertexNormal));
     vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
     vec3 light = mix(vec3(1.0), ambient + sunColor * max(dot(n, sunDirection), 0.0), lit);
 
