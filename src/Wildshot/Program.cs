@@ -63,6 +63,8 @@ namespace Wildshot
         {
             var world = new World();
             World.Current = world;
+            // Nobody is there to see a browser open from a headless run.
+            if (options.Headless) Application.LaunchBrowser = false;
             using EngineHost host = options.Headless
                 ? new HeadlessHost(world)
                 : new WindowHost(world, options.Width, options.Height, "Wildshot", options.Antialiasing);

@@ -40,6 +40,7 @@ public sealed class GameWorld : IDisposable
         EventCenter.ClearForTests();
         SaveManager.donsave = false;
         AdBreakCard.Seconds = 1f;
+        Application.LaunchBrowser = false;
         Test = new TestWorld(seed);
         World.ScreenWidth = Width;
         World.ScreenHeight = Height;
@@ -104,6 +105,7 @@ public sealed class GameWorld : IDisposable
     {
         Time.timeScale = 1f;
         AdBreakCard.Seconds = adSeconds;
+        Application.LaunchBrowser = true;
         Test.Dispose();
         EventCenter.ClearForTests();
         DataFolder.Override(null);
