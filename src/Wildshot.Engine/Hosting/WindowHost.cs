@@ -14,6 +14,7 @@ public sealed class WindowHost : EngineHost
     double lastFrame;
     bool focused = true;
     string? pendingScreenshot;
+    (int width, int height) windowedSize;
 
     /// <summary>
     /// Off unless asked for: on the software renderer 4× multisampling costs several milliseconds a frame
@@ -93,14 +94,19 @@ public sealed class WindowHost : EngineHost
         Raylib.EndDrawing();
     }
 
-    static void ToggleFullscreen()
+    void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())
         {
+            // The window takes the monitor's size for fullscreen; leaving it gives the player's size back.
+            windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             int monitor = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+            return;
         }
         Raylib.ToggleFullscreen();
+        Raylib.SetWindowSize(windowedSize.width, windowedSize.height);
     }
 
     void UpdateScreenSize()
