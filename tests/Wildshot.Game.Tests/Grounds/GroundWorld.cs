@@ -7,11 +7,12 @@ namespace Wildshot.Game.Tests.Grounds;
 /// <summary>A headless world with one hunting ground loaded, and its layout.</summary>
 sealed class GroundWorld : IDisposable
 {
-    public readonly TestWorld World = new();
+    public readonly TestWorld World;
     public readonly LevelSceneLayout Layout;
 
-    public GroundWorld(GroundKind kind)
+    public GroundWorld(GroundKind kind, float frameDuration = 1f / 60f)
     {
+        World = new TestWorld(frameDuration: frameDuration);
         GameSetup.Configure(World.World);
         // Built as a scene load builds it: everything wakes together once the builder is done.
         using (World.World.HoldLifecycle()) Layout = GroundScene.Build(World.World, GroundRecipes.For(kind));

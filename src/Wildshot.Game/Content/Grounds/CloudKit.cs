@@ -76,8 +76,28 @@ public static class CloudKit
             emitter.intervalMax = 480f - 200f * recipe.Cloudiness;
             emitter.cloudScale = 0.9f + 0.6f * recipe.Cloudiness + 0.12f * i;
             emitter.cloudMoveTime = 900f / emitter.moveSpeed;
+            FillPool(emitter, templates);
             made.Add(go);
         }
         return made;
+    }
+
+    /// <summary>
+    /// Idle clouds of each kind for a whole cloud lifetime of releases, made with the scene: a release in
+    /// the middle of a hunt then takes one from the pool instead of building a cloud there and then.
+    /// </summary>
+    static void FillPool(cloud_behav emitter, Template[] templates)
+    {
+        int perKind = (int)MathF.Ceiling(emitter.cloudMoveTime * emitter.moveSpeed / emitter.intervalMin) + 1;
+        for (int kind = 0; kind < templates.Length; kind++)
+            for (int i = 0; i < perKind; i++)
+            {
+                var cloud = templates[kind].Instantiate(emitter.pool!);
+                cloud.name = "cloud_" + (kind + 1);
+                cloud.transform.localScale *= emitter.cloudScale;
+                cloud.GetComponent<cloud_self>()!.Init(emitter, emitter.moveSpeed, emitter.cloudMoveTime, emitter.fadeTime);
+                cloud.SetActive(false);
+                emitter.objInPool.Add(cloud);
+            }
     }
 }
