@@ -24,12 +24,17 @@ sealed class VisibleSet
 
     public readonly List<Item> Opaque = new();
     public readonly List<Item> Transparent = new();
+
+    /// <summary>Meshes of the renderers left out of this view: uploaded ahead, so turning the view does not upload mid-game.</summary>
+    public readonly List<Mesh> CulledMeshes = new();
+
     public int Culled;
 
     public void Collect(RenderRegistry registry, Camera cam)
     {
         Opaque.Clear();
         Transparent.Clear();
+        CulledMeshes.Clear();
         Culled = 0;
         var eye = cam.transform.position;
         var frustum = new Frustum(cam);
@@ -55,6 +60,7 @@ sealed class VisibleSet
             if (cull && !frustum.Intersects(box))
             {
                 Culled++;
+                if (item.Mesh != null) CulledMeshes.Add(item.Mesh);
                 continue;
             }
             item.DistanceSquared = Vector3.DistanceSquared(box.center, eye);
@@ -69,5 +75,6 @@ sealed class VisibleSet
     {
         Opaque.Clear();
         Transparent.Clear();
+        CulledMeshes.Clear();
     }
 }

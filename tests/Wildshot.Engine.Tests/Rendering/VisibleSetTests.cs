@@ -66,6 +66,8 @@ public class VisibleSetTests : IDisposable
         var set = Collect(LookingNorth());
         Assert.Equal(new[] { "Ahead", "EdgeOfView" }, Names(set.Opaque));
         Assert.Equal(3, set.Culled);
+        // What is skipped is still handed on, for its mesh to be uploaded before the view turns to it.
+        Assert.Equal(3, set.CulledMeshes.Count);
     }
 
     [Fact]

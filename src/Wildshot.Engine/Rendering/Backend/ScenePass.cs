@@ -125,6 +125,7 @@ sealed unsafe class ScenePass
         texturedImmediateFlatLit.SetFrame(settings, eye);
         visible.Collect(registry, cam);
         Stats.CulledRenderers += visible.Culled;
+        UploadAhead(visible.CulledMeshes);
         var opaque = visible.Opaque;
         var transparent = visible.Transparent;
 
@@ -176,6 +177,16 @@ sealed unsafe class ScenePass
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Meshes out of view go to the GPU now too (a look-up once they are there): the first frame of a scene
+    /// uploads the whole scene, and a mesh first seen when the player turns costs nothing then.
+    /// </summary>
+    static void UploadAhead(List<Mesh> culled)
+    {
+        for (int i = 0; i < culled.Count; i++)
+            if (culled[i].triangleCount > ImmediateTriangleLimit) GpuResources.MeshOf(culled[i]);
     }
 
     static bool DrawsImmediately(in VisibleSet.Item item) => item.Mesh == null || item.Mesh.triangleCount <= ImmediateTriangleLimit;
