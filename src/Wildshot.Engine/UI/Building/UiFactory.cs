@@ -12,13 +12,16 @@ public static class UiFactory
     public static readonly Color Accent = new(0.16f, 0.62f, 0.39f);
     public static readonly Color Muted = new(0.55f, 0.58f, 0.62f);
 
-    /// <summary>An overlay canvas scaled from 1920×1080 by the screen height.</summary>
+    /// <summary>
+    /// An overlay canvas scaled from 1920×1080 by the screen height; a window narrower than 16:9 (a desktop
+    /// window can be any shape) scales by its width instead, so a layout made for 1920 wide never overlaps.
+    /// </summary>
     public static Canvas CreateCanvas(string name, int sortingOrder = 0)
     {
         var go = new GameObject(name, new RectTransform());
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
-        go.AddComponent<CanvasScaler>();
+        go.AddComponent<CanvasScaler>().screenMatchMode = ScreenMatchMode.Expand;
         return canvas;
     }
 
