@@ -101,8 +101,7 @@ public static class ViewSector
         {
             text.Add("x=");
             text.Add(p.X);
-            if (bearing == 0f) Ray(ref text, p.Y, upward: true);
-            else Ray(ref text, p.Y, upward: false);
+            Ray(ref text, p.Y, upward: bearing == 0f);
             return text.ToLine();
         }
         float k = MathF.Tan((90f - bearing) * Mathf.Deg2Rad);
