@@ -69,6 +69,26 @@ public class GameObjectPoolTests
     }
 
     [Fact]
+    public void IdleCopiesKeptUnderObjectsThatOutliveThePoolGoWithItAndOneInUseStays()
+    {
+        using var w = new TestWorld();
+        var pool = GameObjectPool.Instance;
+        var template = BulletTemplate(w);
+        var menu = new GameObject("Menu");
+        w.World.DontDestroyOnLoad(menu);
+        var idle = pool.CreateObject(template, menu.transform);
+        var inUse = pool.CreateObject(template, menu.transform);
+        pool.CloseGameObjectImmediately(idle);
+
+        w.World.Destroy(pool.gameObject);
+        w.StepFrame();
+
+        Assert.True(idle.IsDestroyed);
+        Assert.False(inUse.IsDestroyed);
+        Assert.NotSame(pool, GameObjectPool.Instance);
+    }
+
+    [Fact]
     public void CloseByKeyAndRemoveAll()
     {
         using var w = new TestWorld();

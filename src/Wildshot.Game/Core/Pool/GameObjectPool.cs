@@ -109,6 +109,20 @@ public sealed class GameObjectPool : SceneSingleton<GameObjectPool>
         foreach (var copy in list) Destroy(copy);
     }
 
+    /// <summary>
+    /// The pool goes with its scene. Copies it handed out under objects that outlive the scene (the
+    /// menu's coin bursts and star glints) would stay behind unseen while the next scene's pool made
+    /// new ones, a few more after every hunt: the idle ones go with the pool; one still in use stays
+    /// with whoever is using it.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        foreach (var list in gameObjectPool.Values)
+            foreach (var copy in list)
+                if (copy.Alive && !copy.activeSelf) Destroy(copy);
+        base.OnDestroy();
+    }
+
     public void RemoveAll()
     {
         foreach (var list in gameObjectPool.Values)

@@ -10,7 +10,7 @@ namespace Wildshot.Game.Screens;
 
 /// <summary>
 /// A player at the controls, for showcases, benchmarks and end-to-end tests: presses Play when
-/// asked, turns down a bait-can offer, then holds the pointer in the middle of the screen and drags
+/// asked, answers a bait-can offer (takes a free gift, turns down a video), then holds the pointer in the middle of the screen and drags
 /// until the sight sits on the nearest animal's body, waits for the scope, and lets go to fire.
 /// Everything goes through a scripted input source, as a mouse would. It stops firing after
 /// <see cref="shots"/> shots and then keeps the sight on its target.
@@ -84,11 +84,15 @@ public sealed class AutoHunter : Behaviour
             input.Release();
             return;
         }
-        if (UIManager.Instance.GetUI(UIPanelType.CanPanel) is CanPanel offer && offer.transform.localScale.X > 0.99f
-            && offer.no_need_btn != null && offer.no_need_btn.gameObject.activeInHierarchy)
+        if (UIManager.Instance.GetUI(UIPanelType.CanPanel) is CanPanel offer && offer.transform.localScale.X > 0.99f)
         {
-            Tap(offer.no_need_btn);
-            return;
+            // A free gift is taken; a video offer is turned down.
+            var answer = offer.Free != null && offer.Free.gameObject.activeInHierarchy ? offer.Free : offer.no_need_btn;
+            if (answer != null && answer.gameObject.activeInHierarchy)
+            {
+                Tap(answer);
+                return;
+            }
         }
         // The view goes over to the weapon a second after Play; the magazine is full by then.
         if (waited > 1.4f && Manager.nowWeapon?.animator != null) step = Step.Aim;

@@ -1,0 +1,171 @@
+using Wildshot.Engine;
+using Wildshot.Engine.Platform;
+using Wildshot.Engine.UI;
+using Wildshot.Game.Battle;
+using Wildshot.Game.Core;
+using Wildshot.Game.Data;
+using Wildshot.Game.Screens;
+using Wildshot.Game.Startup;
+
+namespace Wildshot.Bench.Screens;
+
+/// <summary>
+/// Hunt after hunt, headless, as the executable starts: the scripted player presses Play and hunts;
+/// a won hunt is collected, a lost one given up or continued; back on the menu the managed heap is
+/// weighed after a full collection and the world's objects are counted. Something a hunt leaves
+/// behind shows as growth from hunt to hunt; the levels go round the five grounds, each with its own
+/// size, so compare hunts played on the same ground.
+/// </summary>
+public sealed class HuntSoakBench : IBenchmark
+{
+    const int Hunts = 30;
+    const float FrameSeconds = 1f / 60f;
+
+    public string Name => "screens-soak";
+
+    public void Run(BenchReport report)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "wildshot-bench-soak-" + Guid.NewGuid().ToString("N"));
+        DataFolder.Override(data);
+        try
+        {
+            var input = new ScriptedInput();
+            var world = new World(input);
+            World.Current = world;
+            using var host = new HeadlessHost(world, input);
+            world.SetInputSource(input);
+            StartupData.Load();
+            GameSetup.Configure(world);
+            using (world.HoldLifecycle()) world.Scenes.LoadNow(0);
+
+            var heap = new List<double>();
+            var objects = new List<double>();
+            int won = 0, lost = 0;
+            while (heap.Count < Hunts)
+            {
+                var outcome = Hunt(host, input);
+                if (outcome == GameState.Success) won++;
+                else lost++;
+                if (!BackOnTheMenu(host, input))
+                    throw new InvalidOperationException($"The menu did not come back after hunt {heap.Count + 1}.");
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                heap.Add(GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0));
+                objects.Add(world.AllObjects.Count);
+            }
+
+            report.Figure("hunts won / lost", won, $"/ {lost}");
+            foreach (int after in new[] { 1, 10, 20, Hunts })
+            {
+                report.Figure($"managed heap after hunt {after}", heap[after - 1], "MiB");
+                report.Figure($"live objects after hunt {after}", objects[after - 1], "");
+            }
+        }
+        finally
+        {
+            DataFolder.Override(null);
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
+    /// <summary>Plays one hunt from the menu to its result screen and leaves that screen; returns how it ended.</summary>
+    static GameState Hunt(EngineHost host, ScriptedInput input)
+    {
+        var player = new GameObject("AutoHunter");
+        World.Current.DontDestroyOnLoad(player);
+        var hunter = player.AddComponent<AutoHunter>();
+        hunter.input = input;
+        try
+        {
+            if (!RunUntil(host, () => GameManager.Instance.gameState == GameState.Battle, 30f))
+                throw new InvalidOperationException("The hunt did not start.");
+            while (true)
+            {
+                if (!RunUntil(host, () => GameManager.Instance.gameState != GameState.Battle, 600f))
+                    throw new InvalidOperationException("The hunt did not end.");
+                var state = GameManager.Instance.gameState;
+                if (state == GameState.Success)
+                {
+                    var success = WaitForTop<SuccessPanel>(host);
+                    Tap(host, input, success.btn_Get!);
+                    return state;
+                }
+                if (state != GameState.Fail) return state;
+                // Out of bullets: the fail screen. Anything else (an animal's attack) goes back to the menu by itself.
+                if (!RunUntil(host, () => UIManager.Instance.panelStack.Count > 0 && UIManager.Instance.panelStack.Peek() is FailPanel, 10f))
+                    return state;
+                var fail = WaitForTop<FailPanel>(host);
+                if (fail.btn_No != null && fail.btn_No.gameObject.activeInHierarchy)
+                {
+                    Tap(host, input, fail.btn_No);
+                    return state;
+                }
+                // Early levels continue for free with a full magazine: the same hunter hunts on.
+                Tap(host, input, fail.btn_Free!);
+            }
+        }
+        finally
+        {
+            World.Current.Destroy(player);
+            input.Release();
+        }
+    }
+
+    /// <summary>Waits for the menu with Play ready, closing with Esc whatever pop-up a win brought up (a reward offer).</summary>
+    static bool BackOnTheMenu(EngineHost host, ScriptedInput input)
+    {
+        for (int attempt = 0; attempt < 10; attempt++)
+        {
+            if (RunUntil(host, () => GameManager.Instance.gameState == GameState.Menu && PlayReady() && UIManager.Instance.panelStack.Count == 0, 6f))
+                return true;
+            if (UIManager.Instance.panelStack.Count > 0) input.TapKey(KeyCode.Escape);
+        }
+        return false;
+    }
+
+    static T WaitForTop<T>(EngineHost host) where T : UIBase
+    {
+        if (!RunUntil(host, () => UIManager.Instance.panelStack.Count > 0 && UIManager.Instance.panelStack.Peek() is T, 10f))
+            throw new InvalidOperationException(typeof(T).Name + " did not open.");
+        RunFor(host, 1f);
+        return (T)UIManager.Instance.panelStack.Peek();
+    }
+
+    static bool PlayReady()
+    {
+        var stage = UIController.Instance.GetPanel(UIPanelType.StagePanel) as StagePanel;
+        return stage?.btn_Play != null && stage.btn_Play.gameObject.activeInHierarchy && !stage.isMoving;
+    }
+
+    /// <summary>Presses a button once it is shown (result screens bring theirs in after their animation).</summary>
+    static void Tap(EngineHost host, ScriptedInput input, Component button)
+    {
+        if (!RunUntil(host, () => button.gameObject.activeInHierarchy, 15f))
+            throw new InvalidOperationException(button.name + " was never shown.");
+        // The hunter may still hold the pointer from its last aim: a press needs it up first.
+        input.Release();
+        host.RunFrame();
+        Canvas.ForceUpdateCanvases();
+        var corners = new Vector3[4];
+        ((RectTransform)button.transform).GetWorldCorners(corners);
+        input.Press(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
+        host.RunFrame();
+        input.Release();
+        host.RunFrame();
+    }
+
+    static bool RunUntil(EngineHost host, Func<bool> condition, float seconds)
+    {
+        for (int i = 0; i < seconds / FrameSeconds; i++)
+        {
+            if (condition()) return true;
+            host.RunFrame();
+        }
+        return condition();
+    }
+
+    static void RunFor(EngineHost host, float seconds)
+    {
+        for (int i = 0; i < seconds / FrameSeconds; i++) host.RunFrame();
+    }
+}
