@@ -60,7 +60,7 @@ public class BattlePanelTests
     }
 
     [Fact]
-    public void TheLastBulletWithTwoStarsShowsAFullMagazineThenFailsAndOpensTheFailScreen()
+    public void TheLastBulletWithTwoStarsShowsAnEmptyMagazineThenFailsAndOpensTheFailScreen()
     {
         using var menu = new MenuWorld();
         var panel = menu.StartHunt();
@@ -68,7 +68,7 @@ public class BattlePanelTests
         menu.Test.StepSeconds(1.2f);
         menu.Manager.BulletNumber = 0;
         menu.Test.StepFrames(2);
-        Assert.Equal("8/8", panel.Text_BulletNum!.text);
+        Assert.Equal("0/8", panel.Text_BulletNum!.text);
         Assert.Empty(panel.list_Bullet);
         menu.Test.StepSeconds(1.4f);
         Assert.Equal(GameState.Battle, menu.Manager.gameState);

@@ -92,7 +92,10 @@ public sealed partial class BattlePanel : UIBase
         var manager = GameManager.Instance;
         ListenTo(manager);
         InitGoal();
+        // The last hunt's finish banner would otherwise hang over this one and hide the ready banner.
+        gameObject_FinishTween?.SetActive(false);
         gameObject_ReadyTween?.SetActive(true);
+        ShowFullMagazine(manager);
         if (btn_Back != null) btn_Back.interactable = true;
         PlayBanner();
         var level = MyData.GetSceneDataByID(manager.nowLevel);
