@@ -73,7 +73,7 @@ public static class CappedHttp
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {
-            return (status, $"no full answer within {timeout.TotalSeconds:0.#} s");
+            return (status, $"no answer within {timeout.TotalSeconds:0.#} s");
         }
         catch (OperationCanceledException)
         {
