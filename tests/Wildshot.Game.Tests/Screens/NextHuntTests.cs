@@ -53,7 +53,7 @@ public class NextHuntTests
         menu.Manager.BulletNumber = 3;
         menu.Test.StepFrame();
         Assert.Equal(3, battle.list_Bullet.Count);
-        menu.Click(battle.btn_Back!);
+        battle.LeaveHunt();
         menu.Test.StepSeconds(2f);
 
         menu.Stage.btn_PlayClick();
