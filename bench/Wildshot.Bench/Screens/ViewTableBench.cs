@@ -15,13 +15,14 @@ namespace Wildshot.Bench.Screens;
 
 /// <summary>
 /// Every view a player spends time in, played through the real game at 1280×720 in a window, as one
-/// table: a cleared frame (the floor: clear and swap, nothing drawn), the home screen with its level
+/// table: a cleared frame (an empty world: clear and swap), the home screen with its level
 /// carousel, and on each of the five grounds at levels 5 and 40 the hunt at the hip and with the sight
 /// raised on an animal, plus bullet time after a hit where the levels are really played (the wetland). Per view: median and 90th
 /// percentile frame time, CPU of the main thread and of software GL's rasteriser threads per frame
 /// (the figure to hold on a loaded machine: wall time moves with the load, CPU per frame much less),
 /// bytes allocated on the main thread (median per frame, the largest frame, frames that allocated),
-/// draw calls and triangles, and the median as a ratio to the cleared frame measured in the same run.
+/// draw calls and triangles, and the median as a ratio to its floor: the same window right after the view,
+/// the game running on with only a clear of the screen drawn, so both see the same load.
 /// Frames advance the game by a fixed 1/60 s, so each view shows the same moment in every run; its last
 /// frame is written to a PNG (VIEWS_SHOTS folder, default the temp folder) for side-by-side comparison.
 /// VIEWS_FILTER (a word) runs only the views whose name holds it; VIEWS_FRAMES sets the frames per view.
@@ -34,7 +35,9 @@ public sealed class ViewTableBench : IBenchmark
 
     public string Name => "views";
 
-    sealed record Row(string View, double Median, double P90, double MainCpu, double RasterCpu, double BytesMedian, long BytesMax, int Allocating, int Frames, int DrawCalls, int Triangles);
+    sealed record Row(string View, double Median, double P90, double MainCpu, double RasterCpu, double BytesMedian, long BytesMax, int Allocating, int Frames, int DrawCalls, int Triangles, double Floor);
+
+    const int FloorFrames = 120;
 
     readonly List<Row> rows = new();
     int frames = 300;
@@ -71,7 +74,7 @@ public sealed class ViewTableBench : IBenchmark
         var world = new World();
         World.Current = world;
         world.Clock.FrameDelta = Step;
-        using var host = new WindowHost(world, 1280, 720, "views");
+        using var host = OpenWindow(world);
         Time.targetFrameRate = 0;
         for (int i = 0; i < WarmUp; i++) host.RunFrame();
         Measure(host, "cleared frame", null);
@@ -93,7 +96,7 @@ public sealed class ViewTableBench : IBenchmark
             var world = new World(input);
             World.Current = world;
             world.Clock.FrameDelta = Step;
-            using var host = new WindowHost(world, 1280, 720, "views");
+            using var host = OpenWindow(world);
             world.SetInputSource(input);
             WriteSave(level - 1);
             StartupData.Load();
@@ -141,6 +144,23 @@ public sealed class ViewTableBench : IBenchmark
         {
             DataFolder.Override(null);
             if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
+    /// <summary>The window, with a second and third try: now and then the display refuses a new window.</summary>
+    static WindowHost OpenWindow(World world)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return new WindowHost(world, 1280, 720, "views");
+            }
+            catch (WindowUnavailableException) when (attempt < 3)
+            {
+                Console.WriteLine("  the window did not open; trying again");
+                Thread.Sleep(500);
+            }
         }
     }
 
@@ -202,22 +222,63 @@ public sealed class ViewTableBench : IBenchmark
             raster = (a.RasterSeconds - b.RasterSeconds) * 1000.0 / count;
         }
         var stats = scene?.LastFrame ?? default;
-        rows.Add(new Row(view, BenchReport.Median(times), FrameStats.Percentile(times, 0.9), main, raster, BenchReport.Median(bytes), most, allocating, count, stats.DrawCalls, stats.Triangles));
         string file = Path.Combine(shots, view.Replace(": ", "-").Replace(", ", "-").Replace(' ', '-') + ".png");
         host.RequestScreenshot(file);
         host.RunFrame();
+        double floor = MeasureFloor(host);
+        rows.Add(new Row(view, BenchReport.Median(times), FrameStats.Percentile(times, 0.9), main, raster, BenchReport.Median(bytes), most, allocating, count, stats.DrawCalls, stats.Triangles, floor));
         Console.WriteLine($"  {view}: {BenchReport.Median(times):0.00} ms median of {count}");
+    }
+
+    /// <summary>
+    /// The floor under the view just measured, in the same window a moment later under the same load: the
+    /// game runs on, but its renderers give way to a clear of the screen.
+    /// </summary>
+    static double MeasureFloor(WindowHost host)
+    {
+        var world = host.World;
+        var drawing = world.Renderers.ToList();
+        foreach (var r in drawing) world.RemoveRenderer(r);
+        var clear = new ClearOnly();
+        world.AddRenderer(clear);
+        var times = new List<double>(FloorFrames);
+        var sw = new Stopwatch();
+        try
+        {
+            for (int i = 0; i < FloorFrames; i++)
+            {
+                sw.Restart();
+                host.RunFrame();
+                times.Add(sw.Elapsed.TotalMilliseconds);
+            }
+        }
+        finally
+        {
+            world.RemoveRenderer(clear);
+            foreach (var r in drawing) world.AddRenderer(r);
+        }
+        return BenchReport.Median(times);
+    }
+
+    sealed class ClearOnly : IRenderer
+    {
+        public int Order => 0;
+
+        public void Render(World world)
+        {
+            Raylib_cs.Rlgl.ClearColor(0, 0, 0, 255);
+            Raylib_cs.Rlgl.ClearScreenBuffers();
+        }
     }
 
     void Print(string loadBefore, string loadAfter)
     {
-        double floor = rows.Count > 0 && rows[0].View == "cleared frame" ? rows[0].Median : double.NaN;
         Console.WriteLine();
         Console.WriteLine($"  load average {loadBefore} before, {loadAfter} after; {Environment.ProcessorCount} cores; screenshots in {shots}");
-        Console.WriteLine($"  {"view",-30} {"median",7} {"p90",7} {"p90/med",7} {"main",7} {"raster",7} {"B/frame",8} {"B max",9} {"alloc",6} {"draws",6} {"tris",7} {"÷floor",7}");
-        Console.WriteLine($"  {"",-30} {"ms",7} {"ms",7} {"",7} {"ms CPU",7} {"ms CPU",7} {"median",8} {"",9} {"frames",6} {"",6} {"",7} {"",7}");
+        Console.WriteLine($"  {"view",-30} {"median",7} {"p90",7} {"p90/med",7} {"main",7} {"raster",7} {"B/frame",8} {"B max",9} {"alloc",6} {"draws",6} {"tris",7} {"floor",6} {"÷floor",6}");
+        Console.WriteLine($"  {"",-30} {"ms",7} {"ms",7} {"",7} {"ms CPU",7} {"ms CPU",7} {"median",8} {"",9} {"frames",6} {"",6} {"",7} {"ms",6} {"",6}");
         foreach (var r in rows)
-            Console.WriteLine($"  {r.View,-30} {r.Median,7:0.00} {r.P90,7:0.00} {r.P90 / r.Median,7:0.00} {r.MainCpu,7:0.0} {r.RasterCpu,7:0.0} {r.BytesMedian,8:0} {r.BytesMax,9} {r.Allocating + "/" + r.Frames,6} {r.DrawCalls,6} {r.Triangles,7} {r.Median / floor,7:0.00}");
+            Console.WriteLine($"  {r.View,-30} {r.Median,7:0.00} {r.P90,7:0.00} {r.P90 / r.Median,7:0.00} {r.MainCpu,7:0.0} {r.RasterCpu,7:0.0} {r.BytesMedian,8:0} {r.BytesMax,9} {r.Allocating + "/" + r.Frames,6} {r.DrawCalls,6} {r.Triangles,7} {r.Floor,6:0.00} {r.Median / r.Floor,6:0.00}");
     }
 
     static void WriteSave(int completed)
