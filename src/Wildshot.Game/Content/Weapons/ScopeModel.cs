@@ -11,6 +11,8 @@ public static class ScopeModel
 {
     public const float LensRadius = 0.019f;
     public const int PictureSize = 512;
+    /// <summary>The shroud's outer radius at full scale and how far it lies towards the eye from the lens.</summary>
+    public const float ShroudRadius = 0.3f, ShroudDepth = -0.002f;
     const int Segments = 40;
     static readonly Color ReticleColor = new(0.03f, 0.03f, 0.03f);
 
@@ -71,7 +73,7 @@ public static class ScopeModel
     public static Mesh Shroud()
     {
         var b = new MeshBuilder();
-        const float outer = 0.3f, z = -0.002f;
+        const float outer = ShroudRadius, z = ShroudDepth;
         var black = new Color(0.01f, 0.01f, 0.012f);
         var inner = new Color(0.05f, 0.05f, 0.06f);
         for (int i = 0; i < Segments; i++)
