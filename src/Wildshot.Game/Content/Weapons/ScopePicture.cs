@@ -79,8 +79,8 @@ public sealed class ScopePicture : Behaviour
 
     /// <summary>
     /// True when the rays through the eye camera's four screen corners all meet the shroud's disc. The
-    /// lens closes the shroud's hole (the hole is never wider than the lens), and a disc seen in perspective
-    /// stays convex, so covering the corners covers the screen.
+    /// lens closes the shroud's hole (narrower than the lens, and never scaled above full size), and a disc
+    /// seen in perspective stays convex, so covering the corners covers the screen.
     /// </summary>
     bool ShroudCoversView()
     {
