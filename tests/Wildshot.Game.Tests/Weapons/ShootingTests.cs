@@ -70,6 +70,34 @@ public class ShootingTests
         Assert.Equal(0, g.Manager.NowScore);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_click_or_space_in_bullet_time_skips_to_the_hit_which_still_applies_and_fires_nothing(bool space)
+    {
+        using var g = Battle(Moose, weapon: 0);
+        var moose = Animal(g);
+        Assert.True(Aiming.HoldOn(g, () => Body(moose)));
+        Aiming.Release(g);
+        Assert.True(g.Test.StepUntil(() => Time.timeScale < 0.5f, 1f));
+        int bullets = g.Manager.BulletNumber;
+        g.Test.StepSeconds(0.2f);
+        Assert.Equal(16, moose.CurrentHp);
+
+        if (space) g.Test.Input.TapKey(KeyCode.Space);
+        else g.Test.Input.Press(new Vector2(640f, 360f));
+        g.Test.StepFrames(2);
+        Assert.Equal(16 - 2, moose.CurrentHp);
+        if (!space)
+        {
+            g.Test.StepSeconds(1f);
+            g.Test.Input.Release();
+        }
+        g.Test.StepSeconds(1.5f);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(bullets, g.Manager.BulletNumber);
+    }
+
     [Fact]
     public void A_head_shot_takes_twice_the_power()
     {
