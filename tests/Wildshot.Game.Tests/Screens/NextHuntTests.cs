@@ -79,4 +79,21 @@ public class NextHuntTests
             if (fail.shellRow.GetChild(i).gameObject.activeSelf) shown++;
         Assert.Equal(8, shown);
     }
+
+    [Fact]
+    public void TheFirstHuntShowsTheHowToUntilTheFirstShotAndNoLaterHuntShowsItAgain()
+    {
+        using var menu = new MenuWorld();
+        var battle = menu.StartHunt();
+        Assert.True(battle.firstHuntHint!.activeInHierarchy);
+        Assert.True(Wildshot.Engine.Platform.Preferences.HasKey(BattlePanel.HintShownKey));
+        menu.Manager.BulletNumber -= 1;
+        menu.Test.StepFrames(2);
+        Assert.False(battle.firstHuntHint.activeSelf);
+        battle.LeaveHunt();
+        menu.Test.StepSeconds(2f);
+
+        menu.StartHunt();
+        Assert.False(battle.firstHuntHint.activeSelf);
+    }
 }
