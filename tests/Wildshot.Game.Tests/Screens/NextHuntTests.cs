@@ -78,6 +78,9 @@ public class NextHuntTests
         for (int i = 0; i < fail.shellRow!.childCount; i++)
             if (fail.shellRow.GetChild(i).gameObject.activeSelf) shown++;
         Assert.Equal(8, shown);
+        menu.Click(fail.btn_Free!);
+        Assert.Equal("8/8", battle.Text_BulletNum.text);
+        Assert.Equal(8, battle.list_Bullet.Count);
     }
 
     [Fact]

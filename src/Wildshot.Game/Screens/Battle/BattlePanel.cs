@@ -82,7 +82,7 @@ public sealed partial class BattlePanel : UIBase
 
     void OnBattleChanged(object? sender, PropertyChangedEventArgs e)
     {
-        if (e.PropertyName == nameof(GameManager.BulletNumber)) SetBulletNumber(GameManager.Instance.BulletNumber);
+        if (e.PropertyName == nameof(GameManager.BulletNumber)) ShowBullets(GameManager.Instance);
         else if (e.PropertyName == nameof(GameManager.NowScore)) SetGoalStar();
     }
 
