@@ -31,6 +31,9 @@ public class ShootingTests
         return g;
     }
 
+    /// <summary>The starter rifle's damage, from the weapon table.</summary>
+    static int RiflePower => (int)MyData.GetMyWeaponDataByID(0)!.power;
+
     static GroundAniBase Animal(HuntGround g) => g.Spawner.GetAllAliveEnemy()[0].GetComponent<GroundAniBase>()!;
 
     static Vector3 Body(GroundAniBase a)
@@ -64,9 +67,9 @@ public class ShootingTests
 
         Assert.Equal(bullets - 1, g.Manager.BulletNumber);
         Assert.True(g.Test.StepUntil(() => moose.CurrentHp < 16, 8f));
-        Assert.Equal(16 - 2, moose.CurrentHp);
+        Assert.Equal(16 - RiflePower, moose.CurrentHp);
         g.Test.StepUntil(() => Time.timeScale == 1f && ActiveBullets() == 0, 8f);
-        Assert.Equal(16 - 2, moose.CurrentHp);
+        Assert.Equal(16 - RiflePower, moose.CurrentHp);
         Assert.Equal(0, g.Manager.NowScore);
     }
 
@@ -87,7 +90,7 @@ public class ShootingTests
         if (space) g.Test.Input.TapKey(KeyCode.Space);
         else g.Test.Input.Press(new Vector2(640f, 360f));
         g.Test.StepFrames(2);
-        Assert.Equal(16 - 2, moose.CurrentHp);
+        Assert.Equal(16 - RiflePower, moose.CurrentHp);
         if (!space)
         {
             g.Test.StepSeconds(1f);
@@ -112,7 +115,7 @@ public class ShootingTests
         Aiming.Release(g);
 
         Assert.True(g.Test.StepUntil(() => moose.CurrentHp < 16, 8f));
-        Assert.Equal(16 - 4, moose.CurrentHp);
+        Assert.Equal(16 - 2 * RiflePower, moose.CurrentHp);
     }
 
     [Fact]
