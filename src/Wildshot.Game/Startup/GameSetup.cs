@@ -9,6 +9,7 @@ using Wildshot.Game.Content.Sounds;
 using Wildshot.Game.Content.UI;
 using Wildshot.Game.Content.Weapons;
 using Wildshot.Game.Save;
+using Wildshot.Game.Screens;
 using Wildshot.Game.Sdk;
 using Wildshot.Game.Telemetry;
 
@@ -28,6 +29,7 @@ public static class GameSetup
         EffectTemplates.Register(world.Assets);
         WeaponRigs.Register(world.Assets);
         UiTemplates.Register(world);
+        world.Window.Fullscreen = DesktopSettings.Fullscreen;
         world.Scenes.Registry.Register(0, "Start", () => BuildStartScene(world));
         foreach (var recipe in GroundRecipes.All)
             world.Scenes.Registry.Register(recipe.SceneIndex, recipe.Title, () => BattleSceneSetup.Attach(GroundScene.Build(world, recipe)));
