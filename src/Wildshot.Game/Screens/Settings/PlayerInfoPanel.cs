@@ -41,10 +41,10 @@ public sealed class PlayerInfoPanel : UIBase
         }
     }
 
+    // Filling happens on entering, which comes before the first frame; filling here too would undo what was typed in that frame.
     protected override void Start()
     {
         if (btn_OK != null) UIEventListener.GET(btn_OK.gameObject).OnClick += _ => btn_OKClick();
-        Fill();
     }
 
     void Fill()
