@@ -21,7 +21,8 @@ public static class Input
     /// Asks for the mouse to be captured: the window hides the cursor and keeps it inside, the
     /// pointer stays at the centre of the screen and every movement of the mouse is delta. While
     /// captured the right button stands for the finger: held while it is held, and the left
-    /// button's press lifts it for that frame, so code written for a press and a release serves both.
+    /// button's press lifts it for that frame, so code written for a press and a release serves both;
+    /// letting the right button go lifts it too, marked as <see cref="pointerUpCancelled"/>.
     /// </summary>
     public static bool pointerCaptured
     {
@@ -38,6 +39,13 @@ public static class Input
 
     public static bool GetMouseButtonDown(int button) => button == 0 && S.Down;
     public static bool GetMouseButtonUp(int button) => button == 0 && S.Up;
+
+    /// <summary>
+    /// The pointer went up this frame without meaning to act on it: the captured mouse's right
+    /// button let go without the left one (the player lowers the sight rather than firing), or the
+    /// mouse freed while the right button was held.
+    /// </summary>
+    public static bool pointerUpCancelled => S.Up && S.UpCancelled;
 
     public static bool GetKey(KeyCode key) => S.Source.KeyHeld(key);
     public static bool GetKeyDown(KeyCode key) => S.Source.KeyDown(key);
@@ -71,6 +79,8 @@ public sealed class InputState
     public bool Held { get; private set; }
     public bool Down { get; private set; }
     public bool Up { get; private set; }
+    /// <summary>The lift of this frame is a let-go, not a press of the left button (see <see cref="Input.pointerUpCancelled"/>).</summary>
+    public bool UpCancelled { get; private set; }
     public bool AnyKeyDown { get; private set; }
 
     /// <summary>Asked for by the game; the window host hides and holds the cursor while it is set.</summary>
@@ -95,6 +105,7 @@ public sealed class InputState
             bool held = Source.SecondaryHeld && !Source.PointerDown;
             Down = held && !Held;
             Up = !held && Held;
+            UpCancelled = Up && !Source.PointerDown;
             Held = held;
         }
         else
@@ -103,7 +114,9 @@ public sealed class InputState
             // A press starts a new drag: the jump to where the pointer went down is not movement.
             Delta = wasCaptured || (Source.PointerDown && !wasHeld) ? Vector2.Zero : rawPosition - before;
             // Letting the mouse go while the right button stood for the finger lifts the finger.
-            Up = Source.PointerUp || (wasCaptured && Held && !Source.PointerHeld);
+            bool freed = wasCaptured && Held && !Source.PointerHeld;
+            Up = Source.PointerUp || freed;
+            UpCancelled = freed;
             Down = Source.PointerDown;
             Held = Source.PointerHeld;
         }

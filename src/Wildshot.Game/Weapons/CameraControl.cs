@@ -18,6 +18,12 @@ public sealed class CameraControl : Behaviour
     /// <summary>The range of the saved aim sensitivity; 1 is the look speed the rigs are tuned for.</summary>
     public const float MinSensitivity = 0.2f, MaxSensitivity = 3f;
 
+    /// <summary>
+    /// A captured mouse turns the view by its own movement, which runs to hundreds of pixels where a
+    /// finger drags a few: its speed counts for this much of a drag's.
+    /// </summary>
+    public const float CapturedMouseScale = 0.3f;
+
     public float minXValue;
     public float maxXValue;
     public float minYValue;
@@ -81,7 +87,7 @@ public sealed class CameraControl : Behaviour
             return;
         }
         if (dt <= 0f) return;
-        var delta = Input.pointerDelta;
+        var delta = Input.pointerCaptured ? Input.pointerDelta * CapturedMouseScale : Input.pointerDelta;
         currentXSpeed = Mathf.Lerp(currentXSpeed, delta.X / dt, recoverTime * dt);
         currentYSpeed = Mathf.Lerp(currentYSpeed, delta.Y / dt, recoverTime * dt);
         if (!InMoveZone(Input.pointerPosition.X, out bool left)) return;

@@ -5,10 +5,10 @@ namespace Wildshot.Engine.Tests.Pointer;
 /// <summary>A behaviour that writes down, each frame, the pointer as game code reads it.</summary>
 sealed class PointerLog : Behaviour
 {
-    public readonly List<(bool held, bool down, bool up, Vector2 position, Vector2 delta)> Frames = new();
+    public readonly List<(bool held, bool down, bool up, bool cancelled, Vector2 position, Vector2 delta)> Frames = new();
 
     protected internal override void Update() => Frames.Add((Input.GetMouseButton(0), Input.GetMouseButtonDown(0),
-        Input.GetMouseButtonUp(0), Input.pointerPosition, Input.pointerDelta));
+        Input.GetMouseButtonUp(0), Input.pointerUpCancelled, Input.pointerPosition, Input.pointerDelta));
 }
 
 public class CapturedPointerTests : IDisposable
@@ -49,15 +49,15 @@ public class CapturedPointerTests : IDisposable
         world.Input.ReleaseSecondary();
         world.StepFrame();
 
-        var held = log.Frames.Select(f => (f.held, f.down, f.up)).ToArray();
+        var held = log.Frames.Select(f => (f.held, f.down, f.up, f.cancelled)).ToArray();
         Assert.Equal(new[]
         {
-            (true, true, false),   // right pressed: the finger goes down
-            (true, false, false),
-            (false, false, true),  // left pressed: the finger lifts, which fires
-            (true, true, false),   // the right button still held: down again, the left one only counted once
-            (true, false, false),
-            (false, false, true),  // right released
+            (true, true, false, false),   // right pressed: the finger goes down
+            (true, false, false, false),
+            (false, false, true, false),  // left pressed: the finger lifts, which fires
+            (true, true, false, false),   // the right button still held: down again, the left one only counted once
+            (true, false, false, false),
+            (false, false, true, true),   // right let go: a lift that fires nothing
         }, held);
         Assert.All(log.Frames, f => Assert.Equal(new Vector2(960f, 540f), f.position));
     }
@@ -94,8 +94,8 @@ public class CapturedPointerTests : IDisposable
         Input.pointerCaptured = false;
         world.StepFrame();
         world.StepFrame();
-        Assert.Equal(new[] { (true, true, false), (false, false, true), (false, false, false) },
-            log.Frames.Select(f => (f.held, f.down, f.up)).ToArray());
+        Assert.Equal(new[] { (true, true, false, false), (false, false, true, true), (false, false, false, false) },
+            log.Frames.Select(f => (f.held, f.down, f.up, f.cancelled)).ToArray());
     }
 
     [Fact]
