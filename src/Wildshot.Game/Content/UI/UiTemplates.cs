@@ -19,6 +19,7 @@ public static class UiTemplates
         assets.RegisterTemplate(Folder + UIPanelType.SuccessPanel, ResultPanelLayouts.Success);
         assets.RegisterTemplate(Folder + UIPanelType.FailPanel, ResultPanelLayouts.Fail);
         WeaponOfferLayouts.Register(assets);
+        RewardLayouts.Register(assets);
         world.SetService<Battle.IBattleScreens>(new BattleScreens());
     }
 
