@@ -48,12 +48,18 @@ public static class IOHelper
     /// </summary>
     public static object? GetData(string fileName, Type type)
     {
+        string json = GetJson(fileName);
+        return json.Length == 0 ? null : JsonSerializer.Deserialize(json, type, Options);
+    }
+
+    /// <summary>The JSON text in the file (deciphered unless it is an older plain file); empty for an empty file.</summary>
+    public static string GetJson(string fileName)
+    {
         string text = File.ReadAllText(fileName);
-        if (text.Length == 0) return null;
-        string json = text.Contains(PlainMarker, StringComparison.Ordinal)
+        if (text.Length == 0) return "";
+        return text.Contains(PlainMarker, StringComparison.Ordinal)
             ? text
             : Encoding.UTF8.GetString(SaveCipher.Decrypt(Convert.FromBase64String(text)));
-        return JsonSerializer.Deserialize(json, type, Options);
     }
 
     /// <summary>The JSON text a record is stored as (before enciphering).</summary>

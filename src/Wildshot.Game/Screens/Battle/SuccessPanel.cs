@@ -95,7 +95,7 @@ public sealed class SuccessPanel : UIBase
         var stage = UIController.Instance.GetPanel(UIPanelType.StagePanel) as StagePanel;
         if (stage?.listView2 != null)
         {
-            stage.listView2.MoveToItem(manager.nowLevel + 1, StagePanel.CurrentOffset);
+            stage.listView2.MoveToItem(Math.Min(manager.nowLevel + 1, MyData.MaxLevel), StagePanel.CurrentOffset);
             stage.listView2.FinishSnapNow();
         }
 
