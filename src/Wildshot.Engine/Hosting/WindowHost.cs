@@ -59,7 +59,14 @@ public sealed class WindowHost : EngineHost
     }
 
     /// <summary>Asks for a PNG of the next finished frame.</summary>
-    public void RequestScreenshot(string path) => pendingScreenshot = path;
+    public void RequestScreenshot(string path)
+    {
+        pendingScreenshot = path;
+        ScreenshotError = "no frame was finished to take it from";
+    }
+
+    /// <summary>Why the last screenshot asked for was not written; null when it was (or none was asked for).</summary>
+    public string? ScreenshotError { get; private set; }
 
     protected override void BeforeFrame()
     {
@@ -85,9 +92,17 @@ public sealed class WindowHost : EngineHost
             // Read the back buffer before the swap: raylib's own screenshot call cannot take a path.
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
-            string dir = Path.GetDirectoryName(Path.GetFullPath(pendingScreenshot))!;
-            Directory.CreateDirectory(dir);
-            if (!Raylib.ExportImage(image, pendingScreenshot)) Log.Error($"Screenshot {pendingScreenshot} could not be written.");
+            ScreenshotError = null;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(pendingScreenshot))!);
+                if (!Raylib.ExportImage(image, pendingScreenshot)) ScreenshotError = "the image could not be written there";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                ScreenshotError = e.Message;
+            }
+            if (ScreenshotError != null) Log.Error($"Screenshot {pendingScreenshot} could not be written: {ScreenshotError}");
             Raylib.UnloadImage(image);
             pendingScreenshot = null;
         }

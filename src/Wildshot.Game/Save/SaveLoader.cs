@@ -165,6 +165,7 @@ public static class SaveLoader
 
     static void Write(string path, SaveData record)
     {
+        if (SaveManager.donsave) return;
         try
         {
             IOHelper.CreateDirectory(Path.GetDirectoryName(path)!);
