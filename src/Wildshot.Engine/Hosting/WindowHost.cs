@@ -30,14 +30,16 @@ public sealed class WindowHost : EngineHost
     /// <param name="antialiasing">Asks for 4× multisampled edges; fixed for the window's lifetime.</param>
     public WindowHost(World world, int width, int height, string title, bool antialiasing) : base(world)
     {
-        string? problem = DisplayProbe.Problem();
-        if (problem != null)
-            throw new WindowUnavailableException($"The game window could not be opened: {problem}. Run with --headless, or start an X server (Xvfb).");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady())
-            throw new WindowUnavailableException("The game window could not be opened: raylib found no usable OpenGL. Run with --headless.");
+        using (var probe = DisplayProbe.Open(out string? problem))
+        {
+            if (probe == null)
+                throw new WindowUnavailableException($"The game window could not be opened: {problem}. Run with --headless, or start an X server (Xvfb).");
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(width, height, title);
+            if (!Raylib.IsWindowReady())
+                throw new WindowUnavailableException("The game window could not be opened: raylib found no usable OpenGL. Run with --headless.");
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         world.SetInputSource(new RaylibInput());
         world.AddRenderer(new SceneRenderer());
