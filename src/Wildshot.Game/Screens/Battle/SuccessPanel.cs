@@ -97,6 +97,8 @@ public sealed class SuccessPanel : UIBase
         {
             stage.listView2.MoveToItem(Math.Min(manager.nowLevel + 1, MyData.MaxLevel), StagePanel.CurrentOffset);
             stage.listView2.FinishSnapNow();
+            // Entries already on screen were drawn with the stars they had before this win.
+            stage.listView2.RefreshShownItems();
         }
 
         if (manager.gunObj != null) Destroy(manager.gunObj);
