@@ -18,6 +18,8 @@ public static class UiTemplates
         assets.RegisterTemplate(Folder + UIPanelType.BattlePanel, BattlePanelLayout.Build);
         assets.RegisterTemplate(Folder + UIPanelType.SuccessPanel, ResultPanelLayouts.Success);
         assets.RegisterTemplate(Folder + UIPanelType.FailPanel, ResultPanelLayouts.Fail);
+        assets.RegisterTemplate(Folder + UIPanelType.RefreshTrophyPanel, TrophyPageLayout.RefreshPanel);
+        assets.RegisterTemplate(Folder + UIPanelType.RankPanel, RankPanelLayout.Build);
         world.SetService<Battle.IBattleScreens>(new BattleScreens());
     }
 

@@ -88,6 +88,7 @@ public sealed class SuccessPanel : UIBase
                 UIController.Instance.ShowRate();
             }
         }
+        if (manager.GetTrophy) GrantTrophy(manager.nowLevel);
         SaveManager.SaveNow("a won level");
         ShowTrophy(manager.GetTrophy);
         AudioManager.Instance.PlaySound(AudioType.胜利, 1f);
@@ -104,6 +105,25 @@ public sealed class SuccessPanel : UIBase
         UIController.Instance.list_HomePanel[UIController.StagePage].SetActive(true);
         moneycount = needed;
         PanelStack.Remove(BattlePanel.PanelName);
+    }
+
+    /// <summary>Seconds the won trophy's picture keeps moving on this screen.</summary>
+    const float TrophyLiveSeconds = 8f;
+
+    /// <summary>The won level's trophy becomes the player's; its picture shows here and pops on the home screen once back.</summary>
+    void GrantTrophy(int level)
+    {
+        int trophy = MyData.GetSceneDataByID(level).TrophyLevel;
+        if (trophy <= 0 || TrophyItem.Owned(trophy)) return;
+        TrophyPanel.GetTrophy(trophy);
+        var shell = UIController.Instance;
+        if (shell.GetPanel(UIPanelType.TrophyPanel) is ITrophyDisplays displays)
+        {
+            var picture = displays.DisplayCamera(trophy - 1)?.targetTexture;
+            if (picture != null && rawImage_Trophy != null) rawImage_Trophy.texture = picture;
+            displays.KeepLive(trophy - 1, TrophyLiveSeconds);
+        }
+        shell.ShowTrophy(trophy);
     }
 
     void ShowTrophy(bool shown)
