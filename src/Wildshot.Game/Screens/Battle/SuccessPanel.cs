@@ -35,6 +35,9 @@ public sealed class SuccessPanel : UIBase
 
     CallBack? doubled;
 
+    /// <summary>The level this screen closes; by the time it leaves, the level select has moved on to the next.</summary>
+    int wonLevel;
+
     protected override void Awake()
     {
         base.Awake();
@@ -71,6 +74,7 @@ public sealed class SuccessPanel : UIBase
         btn_Double?.gameObject.SetActive(false);
 
         var manager = GameManager.Instance;
+        wonLevel = manager.nowLevel;
         int needed = WaveManager.Current?.passlevelNeedScore ?? 0;
         int stars = RecordedStars(manager.NowScore, needed);
         SaveData2.Instance.SetLevelStarCount(manager.nowLevel, stars);
@@ -206,6 +210,6 @@ public sealed class SuccessPanel : UIBase
         transform.localScale = Vector3.Zero;
         guang?.SetActive(false);
         if (GameRandom.Range(0, 3) == 0) UIManager.Instance.PushPanel(UIPanelType.RewardMoneyPanel);
-        if (GameManager.Instance.nowLevel % 5 == 0) UIController.Instance.btn_RankClick();
+        if (wonLevel % 5 == 0) UIController.Instance.btn_RankClick();
     }
 }

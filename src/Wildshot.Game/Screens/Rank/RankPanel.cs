@@ -178,6 +178,7 @@ public sealed class RankPanel : UIBase
         {
             save.NowRank = to;
             save.lastTotalStar = stars;
+            SaveManager.SaveNow("a new leaderboard place");
         });
         rankListView.MoveToItem(places - to - 55, 0f);
         rankListView.SnapTo(places - to - 5);
