@@ -46,6 +46,7 @@ public static class MenuLayout
             {
                 UIPanelType.StagePanel => StagePage(pages, studio.transform),
                 UIPanelType.TrophyPanel => TrophyPageLayout.Build(pages, root.transform),
+                UIPanelType.WeaponPanel => WeaponPageLayout.Build(pages, root.transform).transform.GetChild(0).gameObject,
                 UIPanelType.HookPanel when world.Assets.IsRegistered(GalleryPath) => GalleryPage(world, pages, root.transform),
                 _ => PageFrameLayout.Build(pages, type, title),
             });
