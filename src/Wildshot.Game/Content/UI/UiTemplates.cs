@@ -20,6 +20,7 @@ public static class UiTemplates
         assets.RegisterTemplate(Folder + UIPanelType.FailPanel, ResultPanelLayouts.Fail);
         assets.RegisterTemplate(Folder + UIPanelType.RefreshTrophyPanel, TrophyPageLayout.RefreshPanel);
         assets.RegisterTemplate(Folder + UIPanelType.RankPanel, RankPanelLayout.Build);
+        RewardLayouts.Register(assets);
         world.SetService<Battle.IBattleScreens>(new BattleScreens());
     }
 
