@@ -100,8 +100,10 @@ public sealed class SuccessPanel : UIBase
         var stage = UIController.Instance.GetPanel(UIPanelType.StagePanel) as StagePanel;
         if (stage?.listView2 != null)
         {
-            stage.listView2.MoveToItem(manager.nowLevel + 1, StagePanel.CurrentOffset);
+            stage.listView2.MoveToItem(Math.Min(manager.nowLevel + 1, MyData.MaxLevel), StagePanel.CurrentOffset);
             stage.listView2.FinishSnapNow();
+            // Entries already on screen were drawn with the stars they had before this win.
+            stage.listView2.RefreshShownItems();
         }
 
         if (manager.gunObj != null) Destroy(manager.gunObj);

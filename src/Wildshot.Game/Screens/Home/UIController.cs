@@ -59,6 +59,7 @@ public sealed partial class UIController : SceneSingleton<UIController>
         LastOpen = list_HomePanel.Count > StagePage ? list_HomePanel[StagePage] : null;
         BindButtons();
         nowdownbtnid = StagePage;
+        btn_Shop?.transform.Find("RedPoint")?.gameObject.SetActive(!Wildshot.Engine.Platform.Preferences.HasKey(ShopSeenKey));
     }
 
     protected override void Start()
