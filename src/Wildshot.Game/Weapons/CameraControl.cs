@@ -77,10 +77,10 @@ public sealed class CameraControl : Behaviour
     public static float Sensitivity => Mathf.Clamp(SaveData.Instance.SensitivityVolume, MinSensitivity, MaxSensitivity);
 
     // A frame without game time (time scale 0) has no speed to measure; the speeds keep their values.
-    // A captured mouse turns the view whether or not a button is held.
+    // A captured mouse turns the view whether or not a button is held, and no press of it is the UI's.
     void FollowPointer(float dt)
     {
-        if (!Input.GetMouseButton(0) && !Input.pointerCaptured)
+        if (!Input.pointerCaptured && (!Input.GetMouseButton(0) || HuntPointer.TakenByUi))
         {
             currentXSpeed = 0f;
             currentYSpeed = 0f;

@@ -94,6 +94,7 @@ public class SettingsTests
         Assert.True(SaveData.Instance.MuteBgm);
 
         battle.btn_BackClick();
+        Assert.IsType<LeaveHuntPanel>(menu.Top).Leave();
         menu.Test.StepSeconds(2f);
         Assert.Equal(GameState.Menu, menu.Manager.gameState);
         // The same player across the level's reload, playing on.

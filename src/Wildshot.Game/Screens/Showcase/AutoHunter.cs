@@ -31,6 +31,12 @@ public sealed class AutoHunter : Behaviour
     /// <summary>Plays the mouse-aiming scheme (the settings must have it chosen, so the mouse is captured).</summary>
     public bool mouseAim;
 
+    /// <summary>Off: once the hunt is on the weapon stays at the hip, the pointer up.</summary>
+    public bool aim = true;
+
+    /// <summary>True once Play is pressed, the offer answered and the view is on the weapon.</summary>
+    public bool hunting => step >= Step.Aim;
+
     /// <summary>Shots to fire; −1 fires until the hunt is over.</summary>
     public int shots = -1;
 
@@ -107,7 +113,7 @@ public sealed class AutoHunter : Behaviour
     {
         var manager = Manager;
         var weapon = manager.nowWeapon;
-        if (manager.gameState != GameState.Battle || weapon?.gunCamera == null || manager.BulletNumber <= 0)
+        if (!aim || manager.gameState != GameState.Battle || weapon?.gunCamera == null || manager.BulletNumber <= 0)
         {
             LetGo();
             return;
