@@ -30,7 +30,7 @@ public sealed class CrossDownManager : Behaviour
     public string savepath = "";
     public List<CrossPackageNeed> packageNeeds = new();
 
-    volatile bool unpacked;
+    volatile bool unpacked, stopped;
 
     /// <summary>An unpack step finished (set from the unpack thread).</summary>
     public bool isUnpack
@@ -86,6 +86,13 @@ public sealed class CrossDownManager : Behaviour
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        StopDownloads();
+    }
+
+    /// <summary>Aborts the downloads under way; their files stay for the next run to resume.</summary>
+    public void StopDownloads()
+    {
+        stopped = true;
         if (VideoDownload != null) VideoDownload.isStop = true;
         if (GifDownload != null) GifDownload.isStop = true;
     }
@@ -227,6 +234,7 @@ public sealed class CrossDownManager : Behaviour
 
     void DownloadVideoChain()
     {
+        if (stopped) return;
         var data = save;
         int i = data.VideoDownloaded;
         int n = packageNeeds.Count;
@@ -248,6 +256,7 @@ public sealed class CrossDownManager : Behaviour
 
     void DownloadGifChain()
     {
+        if (stopped) return;
         var data = save;
         int i = data.GifDownloaded;
         int n = packageNeeds.Count;

@@ -26,8 +26,8 @@ public sealed class CrossSaveData
     public static string FilePath => Path.Combine(Folder, "CrossSave");
 
     /// <summary>
-    /// The record of the save file, read on first use (per data folder). An empty file gives no
-    /// record. A file that does not parse is kept aside and a fresh record begins, so one bad file
+    /// The record of the save file, read on first use (per data folder). An empty or missing file
+    /// gives no record. A file that does not parse is kept aside and a fresh record begins, so one bad file
     /// cannot stop the game.
     /// </summary>
     public static CrossSaveData? Instance
@@ -49,6 +49,8 @@ public sealed class CrossSaveData
 
     static CrossSaveData? Read(string path)
     {
+        // Nothing saved yet (the save manager writes the file a few seconds into the run): no record, not an error.
+        if (!File.Exists(path)) return null;
         CrossSaveData? data;
         try
         {
