@@ -69,7 +69,7 @@ public static class CrossNet
         {
             return (null, "", $"no answer within {timeout.TotalSeconds:0.#} s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException)
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
         {
             return (null, "", e.Message);
         }
