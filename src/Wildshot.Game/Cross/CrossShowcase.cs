@@ -88,3 +88,33 @@ public static class SampleCreatives
         new ZipManager(archive, target, null).Join(TimeSpan.FromSeconds(30));
     }
 }
+
+/// <summary>
+/// A rewarded ad break of the desktop ad platform with the sample creatives downloaded: the
+/// promotion panel takes the plain card's place.
+/// </summary>
+public sealed class CrossAdBreakShowcase : IShowcase
+{
+    public string Name => "cross-adbreak";
+
+    public void Build(World world)
+    {
+        CrossLayouts.Register(world.Assets);
+        CrossSaveData.Instance = SampleCreatives.Unpack(Application.persistentDataPath);
+        // The downloads are done already: no list request in this showcase.
+        new GameObject(world, "CrossDownManager").AddComponent<CrossDownManager>().StartDelay = float.MaxValue;
+        Wildshot.Game.Sdk.SDKMgr.EnsureStarted();
+        new GameObject(world, "AdBreakCaller").AddComponent<ShowWhenLoaded>();
+    }
+
+    sealed class ShowWhenLoaded : Behaviour
+    {
+        protected override void Update()
+        {
+            var ads = Wildshot.Game.Sdk.SDKMgr.Instance?.ADMgr;
+            if (ads?.Platform == null || !ads.Platform.IsAdLoaded(Wildshot.Game.Sdk.ZebAdType.Rewarded)) return;
+            ads.ShowRewarded(() => Log.Info("The ad break's reward was granted."), "showcase");
+            enabled = false;
+        }
+    }
+}

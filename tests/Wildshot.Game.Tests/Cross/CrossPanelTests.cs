@@ -75,9 +75,9 @@ public sealed class CrossPanelTests : IDisposable
         long frames = panel.Video.framesShown;
         string file = panel.VideoFile;
         panel.crossGifItems[shown].btn_Click.onClick.Invoke();
-        env.World.StepFrames(10);
-        Assert.Equal(file, panel.VideoFile);
-        Assert.True(panel.Video.framesShown > frames);
+        // A restart would have dropped the clip at once.
+        Assert.Equal((file, frames, true), (panel.VideoFile, panel.Video.framesShown, panel.Video.isPrepared));
+        Assert.True(env.StepUntil(() => panel.Video.framesShown > frames));
 
         int other = (shown + 1) % 4;
         panel.crossGifItems[other].btn_Click.onClick.Invoke();
