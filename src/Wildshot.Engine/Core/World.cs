@@ -52,6 +52,8 @@ public sealed partial class World
         else renderers.Insert(at, renderer);
     }
 
+    public bool RemoveRenderer(IRenderer renderer) => renderers.Remove(renderer);
+
     /// <summary>Screen size in pixels, kept up to date by the host.</summary>
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;

@@ -21,6 +21,12 @@ public sealed class Camera : Behaviour
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f);
     public RenderTexture? targetTexture;
 
+    /// <summary>
+    /// Off: the camera stays live (<see cref="main"/>, rays, screen points) but draws nothing, for a view
+    /// something drawn in front of it covers entirely this frame.
+    /// </summary>
+    public bool drawn = true;
+
     /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
     public static Camera? main
     {
@@ -42,6 +48,29 @@ public sealed class Camera : Behaviour
     public int pixelHeight => targetTexture?.height ?? gameObject.World.ScreenHeight;
     public Rect pixelRect => new(0, 0, pixelWidth, pixelHeight);
     public float aspect => pixelWidth / (float)Math.Max(1, pixelHeight);
+
+    /// <summary>
+    /// True when a screen camera drawn after this one clears the whole screen: whatever this one drew would
+    /// be painted over. Cameras drawing into textures are never covered.
+    /// </summary>
+    public bool coveredByLaterCamera
+    {
+        get
+        {
+            if (targetTexture != null || !isActiveAndEnabled) return false;
+            var live = RenderRegistry.Of(gameObject.World).Cameras;
+            int own = live.IndexOf(this);
+            for (int i = 0; i < live.Count; i++)
+            {
+                var other = live[i];
+                if (i == own || other.targetTexture != null || !other.drawn) continue;
+                if (other.clearFlags is not (CameraClearFlags.Skybox or CameraClearFlags.SolidColor)) continue;
+                // Equal depths draw in the order they were enabled.
+                if (other.depth > depth || (other.depth == depth && i > own)) return true;
+            }
+            return false;
+        }
+    }
 
     /// <summary>Draws the layer's objects: true when bit layer of the culling mask is set.</summary>
     public bool SeesLayer(int layer) => (cullingMask & (1 << layer)) != 0;

@@ -4,6 +4,8 @@ namespace Wildshot.Engine;
 public struct RenderStats
 {
     public int Cameras;
+    /// <summary>Enabled cameras left out: marked not drawn, or painted over by a later full-screen camera.</summary>
+    public int SkippedCameras;
     /// <summary>GPU mesh draws plus flushes of the immediate batch.</summary>
     public int DrawCalls;
     public int MeshTriangles;

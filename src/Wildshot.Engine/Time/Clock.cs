@@ -6,6 +6,9 @@ public sealed class Clock
     /// <summary>Longest frame the game time will advance by, so a stall does not become a jump.</summary>
     public float MaximumDeltaTime = 1f / 3f;
 
+    /// <summary>When set, every frame advances the clocks by exactly this many real seconds, however long it took: frame i of a benchmark then shows the same moment in every run.</summary>
+    public float? FrameDelta;
+
     public double Time { get; private set; }
     public double UnscaledTime { get; private set; }
     public float DeltaTime { get; private set; }
@@ -22,6 +25,7 @@ public sealed class Clock
 
     internal void BeginFrame(float realDelta)
     {
+        if (FrameDelta is { } fixedDelta) realDelta = fixedDelta;
         RealtimeSinceStartup += realDelta;
         float clamped = MathF.Min(MathF.Max(realDelta, 0f), MaximumDeltaTime);
         UnscaledDeltaTime = clamped;

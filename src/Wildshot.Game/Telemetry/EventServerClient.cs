@@ -1,22 +1,21 @@
 using System.Collections.Concurrent;
 using System.Net.Http.Headers;
 using System.Text;
+using Wildshot.Game.Core.Net;
 
 namespace Wildshot.Game.Telemetry;
 
 /// <summary>
-/// Posts JSON to the event server off the main thread, each request bounded by a time-out.
-/// Answers wait in a queue until the main thread drains it, so a slow or dead server never
+/// Posts JSON to the event server off the main thread; each exchange is bounded in time and in
+/// the size of the answer read (only its status is used). Answers wait in a queue until the main thread drains it, so a slow or dead server never
 /// holds up a frame.
 /// </summary>
 internal sealed class EventServerClient
 {
-    static readonly HttpClient Http = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
-
     readonly ConcurrentQueue<Action> finished = new();
     int pending;
 
-    public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
+    public TimeSpan Timeout { get; set; } = CappedHttp.DefaultTimeout;
 
     /// <summary>Requests sent whose answer has not been handed to the main thread yet.</summary>
     public int Pending => Volatile.Read(ref pending);
@@ -29,28 +28,13 @@ internal sealed class EventServerClient
         var timeout = Timeout;
         _ = Task.Run(async () =>
         {
-            int? status = null;
-            string? error = null;
-            try
-            {
-                using var cancel = new CancellationTokenSource(timeout);
-                using var content = new ByteArrayContent(body);
-                content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
-                using var response = await Http.PostAsync(url, content, cancel.Token).ConfigureAwait(false);
-                status = (int)response.StatusCode;
-            }
-            catch (OperationCanceledException)
-            {
-                error = $"no answer within {timeout.TotalSeconds:0.#} s";
-            }
-            catch (HttpRequestException e)
-            {
-                error = e.Message;
-            }
+            using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = new ByteArrayContent(body) };
+            request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+            var reply = await CappedHttp.SendAsync(request, CappedHttp.SmallBody, timeout).ConfigureAwait(false);
             finished.Enqueue(() =>
             {
                 Interlocked.Decrement(ref pending);
-                onDone(status, error);
+                onDone(reply.Error is null ? reply.Status : null, reply.Error);
             });
         });
     }

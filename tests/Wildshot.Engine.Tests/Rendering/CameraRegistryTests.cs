@@ -65,4 +65,29 @@ public class CameraRegistryTests : IDisposable
         cam.cullingMask = mask;
         Assert.Equal(seen, cam.SeesLayer(layer));
     }
+
+    [Theory]
+    [InlineData(CameraClearFlags.Skybox, 5f, true, false, true)]
+    [InlineData(CameraClearFlags.SolidColor, 5f, true, false, true)]
+    [InlineData(CameraClearFlags.Skybox, 0f, true, false, true)]
+    [InlineData(CameraClearFlags.Depth, 5f, true, false, false)]
+    [InlineData(CameraClearFlags.Nothing, 5f, true, false, false)]
+    [InlineData(CameraClearFlags.Skybox, -1f, true, false, false)]
+    [InlineData(CameraClearFlags.Skybox, 5f, false, false, false)]
+    [InlineData(CameraClearFlags.Skybox, 5f, true, true, false)]
+    public void A_screen_camera_is_covered_only_by_a_later_drawn_one_clearing_the_screen(CameraClearFlags clear, float depth, bool drawn, bool intoTexture, bool covered)
+    {
+        var below = Make("Below");
+        var over = Make("Over");
+        over.clearFlags = clear;
+        over.depth = depth;
+        over.drawn = drawn;
+        if (intoTexture) over.targetTexture = new RenderTexture(8, 8);
+        Assert.Equal(covered, below.coveredByLaterCamera);
+        // The one below clears the sky, so it covers the other when that one draws first.
+        Assert.Equal(depth < 0f, over.coveredByLaterCamera);
+
+        over.enabled = false;
+        Assert.False(below.coveredByLaterCamera);
+    }
 }

@@ -116,4 +116,17 @@ public class GeometryTests : UiScene
         Assert.Equal(0.5f, mesh.Vertices[0].color.A, 3);
         Assert.Equal(0.25f, mesh.Vertices[^1].color.A, 3);
     }
+
+    [Fact]
+    public void ClearImageAddsNoTrianglesYetCatchesTouches()
+    {
+        Box("shown", new Vector2(300f, 300f), new Vector2(100f, 100f));
+        var backdrop = Box("backdrop", new Vector2(500f, 500f), new Vector2(1000f, 1000f));
+        backdrop.color = new Color(0f, 0f, 0f, 0f);
+        Assert.Equal(10000f, Area(out _, out _), 1);
+        Assert.Equal(backdrop.gameObject, HitAt(new Vector2(300f, 300f)));
+
+        backdrop.color = new Color(0f, 0f, 0f, 0.01f);
+        Assert.Equal(1010000f, Area(out _, out _), 1);
+    }
 }

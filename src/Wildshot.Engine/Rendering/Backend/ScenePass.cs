@@ -51,6 +51,11 @@ sealed unsafe class ScenePass
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
+            if (!cam.drawn || cam.coveredByLaterCamera)
+            {
+                Stats.SkippedCameras++;
+                continue;
+            }
             if (cam.targetTexture is { } rt)
             {
                 Raylib.BeginTextureMode(GpuResources.TargetOf(rt));

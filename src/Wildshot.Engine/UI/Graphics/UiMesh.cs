@@ -90,6 +90,9 @@ public sealed class UiMesh
 
     public void AddTriangle(Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color color)
     {
+        // A clear triangle blends to exactly what is behind it: software GL would still blend every pixel of it
+        // (a full-screen clear backdrop costs a whole screen of blending). Touches go by the graphic, not by its triangles.
+        if (color.A < 0.5f / 255f) return;
         if (!ToScreen(a, out var sa) || !ToScreen(b, out var sb) || !ToScreen(c, out var sc)) return;
         Begin(3);
         vertices.Add(new UiVertex { position = sa, uv = uvA, color = color });

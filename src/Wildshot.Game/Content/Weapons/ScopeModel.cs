@@ -11,6 +11,8 @@ public static class ScopeModel
 {
     public const float LensRadius = 0.019f;
     public const int PictureSize = 512;
+    /// <summary>The shroud's outer radius at full scale and how far it lies towards the eye from the lens.</summary>
+    public const float ShroudRadius = 0.3f, ShroudDepth = -0.002f;
     const int Segments = 40;
     static readonly Color ReticleColor = new(0.03f, 0.03f, 0.03f);
 
@@ -71,14 +73,17 @@ public static class ScopeModel
     public static Mesh Shroud()
     {
         var b = new MeshBuilder();
-        const float outer = 0.3f, z = -0.002f;
+        const float outer = ShroudRadius, z = ShroudDepth;
         var black = new Color(0.01f, 0.01f, 0.012f);
         var inner = new Color(0.05f, 0.05f, 0.06f);
+        // The hole is a little narrower than the lens: lying nearer the eye, a hole as wide as the lens
+        // would leave a slit round it through which the world showed.
+        const float hole = LensRadius * 0.95f;
         for (int i = 0; i < Segments; i++)
         {
             float a0 = i * MathF.PI * 2f / Segments, a1 = (i + 1) * MathF.PI * 2f / Segments;
-            var i0 = new Vector3(MathF.Cos(a0), MathF.Sin(a0), 0f) * LensRadius + new Vector3(0f, 0f, z);
-            var i1 = new Vector3(MathF.Cos(a1), MathF.Sin(a1), 0f) * LensRadius + new Vector3(0f, 0f, z);
+            var i0 = new Vector3(MathF.Cos(a0), MathF.Sin(a0), 0f) * hole + new Vector3(0f, 0f, z);
+            var i1 = new Vector3(MathF.Cos(a1), MathF.Sin(a1), 0f) * hole + new Vector3(0f, 0f, z);
             var o0 = new Vector3(MathF.Cos(a0), MathF.Sin(a0), 0f) * outer + new Vector3(0f, 0f, z);
             var o1 = new Vector3(MathF.Cos(a1), MathF.Sin(a1), 0f) * outer + new Vector3(0f, 0f, z);
             b.AddTriangle(i0, i1, o1, inner, inner, black);

@@ -3,33 +3,116 @@ using Wildshot.Engine;
 namespace Wildshot.Game.Content.Weapons;
 
 /// <summary>
-/// The scope camera draws into a picture of its own, which the eyepiece lens shows. While the
-/// rifle is at the hip the lens is small on screen, so the picture is only renewed every fourth
-/// frame; at the eye (the shroud is up) it is drawn every frame.
+/// The scope camera draws into a picture of its own, which the eyepiece lens shows. The picture is drawn
+/// at about the size the lens shows on screen (a few dozen pixels at the hip, most of the screen's height at
+/// the eye), not at all while nobody sees the lens, and at the hip only every fourth frame. Once the shroud
+/// and lens cover the whole view, the world camera behind them is left undrawn.
 /// </summary>
 public sealed class ScopePicture : Behaviour
 {
     public const int HipInterval = 4;
 
+    /// <summary>Picture sizes to choose from: the smallest at least as wide as the lens on screen, else the largest.</summary>
+    static readonly int[] Sizes = { 128, 256, ScopeModel.PictureSize };
+
     public MeshRenderer? lens;
     public Transform? shroud;
-    RenderTexture? picture;
+    /// <summary>The camera that draws the lens, shroud and weapon.</summary>
+    public Camera? eye;
+    /// <summary>The camera whose view the shroud covers at the eye.</summary>
+    public Camera? world;
+
+    readonly RenderTexture?[] pictures = new RenderTexture?[Sizes.Length];
     Camera? scope;
+    int shown = -1;
+
+    /// <summary>The picture the lens shows now.</summary>
+    public RenderTexture? picture => shown >= 0 ? pictures[shown] : null;
 
     protected override void Awake()
     {
-        picture = new RenderTexture(ScopeModel.PictureSize, ScopeModel.PictureSize);
+        for (int i = 0; i < Sizes.Length; i++) pictures[i] = new RenderTexture(Sizes[i], Sizes[i]);
         scope = GetComponent<Camera>();
-        if (scope != null) scope.targetTexture = picture;
-        if (lens != null) lens.material.mainTexture = picture;
+        Show(Sizes.Length - 1);
     }
 
     protected override void LateUpdate()
     {
         if (scope == null) return;
         bool atEye = shroud != null && shroud.localScale.X > 0.01f;
-        scope.enabled = atEye || Time.frameCount % HipInterval == 0;
+        float lensPixels = LensPixels();
+        if (world != null) world.drawn = !(atEye && ShroudCoversView());
+        if (lensPixels <= 0f)
+        {
+            scope.enabled = false;
+            return;
+        }
+        int size = 0;
+        while (size < Sizes.Length - 1 && Sizes[size] < lensPixels) size++;
+        // A newly chosen picture has nothing in it yet: it is drawn at once.
+        bool changed = size != shown;
+        Show(size);
+        scope.enabled = atEye || changed || Time.frameCount % HipInterval == 0;
     }
 
-    protected override void OnDestroy() => picture?.Release();
+    void Show(int size)
+    {
+        if (size == shown) return;
+        shown = size;
+        if (scope != null) scope.targetTexture = pictures[size];
+        if (lens != null) lens.material.mainTexture = pictures[size];
+    }
+
+    /// <summary>The lens's width on screen in pixels; 0 when the eye camera is not drawn, is painted over, or the lens is off screen.</summary>
+    float LensPixels()
+    {
+        if (eye == null || lens == null) return ScopeModel.PictureSize;
+        if (!eye.isActiveAndEnabled || !eye.drawn || eye.coveredByLaterCamera || !lens.gameObject.activeInHierarchy) return 0f;
+        var t = lens.transform;
+        var centre = eye.WorldToScreenPoint(t.position);
+        var rim = eye.WorldToScreenPoint(t.TransformPoint(new Vector3(ScopeModel.LensRadius, 0f, 0f)));
+        if (centre.Z <= eye.nearClipPlane * 0.5f) return 0f;
+        float radius = MathF.Max(1f, new Vector2(rim.X - centre.X, rim.Y - centre.Y).Length());
+        if (centre.X < -radius || centre.Y < -radius || centre.X > eye.pixelWidth + radius || centre.Y > eye.pixelHeight + radius) return 0f;
+        return radius * 2f;
+    }
+
+    /// <summary>
+    /// True when the rays through the eye camera's four screen corners all meet the shroud's disc. The
+    /// lens closes the shroud's hole (narrower than the lens, and never scaled above full size), and a disc
+    /// seen in perspective stays convex, so covering the corners covers the screen.
+    /// </summary>
+    bool ShroudCoversView()
+    {
+        if (shroud == null || eye == null || !eye.isActiveAndEnabled || shroud.localScale.X > 1.001f) return false;
+        var centre = shroud.TransformPoint(new Vector3(0f, 0f, ScopeModel.ShroudDepth));
+        var ex = shroud.TransformPoint(new Vector3(ScopeModel.ShroudRadius, 0f, ScopeModel.ShroudDepth)) - centre;
+        var ey = shroud.TransformPoint(new Vector3(0f, ScopeModel.ShroudRadius, ScopeModel.ShroudDepth)) - centre;
+        var normal = Vector3.Cross(ex, ey);
+        float xx = ex.LengthSquared(), yy = ey.LengthSquared();
+        if (xx < 1e-12f || yy < 1e-12f) return false;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var ray = eye.ViewportPointToRay(new Vector3(corner & 1, corner >> 1, 0f));
+            float facing = Vector3.Dot(ray.direction, normal);
+            if (MathF.Abs(facing) < 1e-9f) return false;
+            float along = Vector3.Dot(centre - ray.origin, normal) / facing;
+            if (along <= 0f) return false;
+            var d = ray.origin + ray.direction * along - centre;
+            float u = Vector3.Dot(d, ex), v = Vector3.Dot(d, ey);
+            // A little short of the rim: its last pixels fade and the disc is drawn from straight segments.
+            if (u * u / (xx * xx) + v * v / (yy * yy) > 0.95f * 0.95f) return false;
+        }
+        return true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (world != null) world.drawn = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var p in pictures) p?.Release();
+    }
 }

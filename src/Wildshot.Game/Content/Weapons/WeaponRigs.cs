@@ -49,7 +49,7 @@ public static class WeaponRigs
 
         var weaponObject = Child(d.PrefabName, arms).gameObject;
         var model = WeaponDesigns.BuildModel(d, weaponObject.transform);
-        Camera? scope = d.Scoped ? AddScope(model, gunCameraObject) : null;
+        Camera? scope = d.Scoped ? AddScope(model, gunCamera, worldCamera) : null;
         var fire = WeaponEffects.MuzzleFire(model.Muzzle, WeaponLayers.Weapon);
 
         var aim = WeaponScript.AimOffset(d.PrefabName) + new Vector3(0f, 0f, d.EyeDistance);
@@ -85,7 +85,7 @@ public static class WeaponRigs
         return root;
     }
 
-    static Camera AddScope(WeaponModel model, Transform gunCamera)
+    static Camera AddScope(WeaponModel model, Camera gunCamera, Camera worldCamera)
     {
         var lens = WeaponModel.Part("Lens", model.Root.transform, WeaponMeshes.Get("scope/lens", ScopeModel.Lens), Vector3.Zero, WeaponMaterials.Unlit);
         WeaponModel.Part("Reticle", model.Root.transform, WeaponMeshes.Get("scope/reticle", ScopeModel.Reticle), Vector3.Zero, WeaponMaterials.Unlit);
@@ -93,7 +93,7 @@ public static class WeaponRigs
         model.Shroud.transform.localScale = Vector3.Zero;
 
         // The scope looks exactly along the gun camera's axis, so its picture's centre is where the shot goes.
-        var scopeObject = Child("SRCamera", gunCamera).gameObject;
+        var scopeObject = Child("SRCamera", gunCamera.transform).gameObject;
         var scope = scopeObject.AddComponent<Camera>();
         scope.fieldOfView = WeaponPoser.ScopeRestFov;
         scope.farClipPlane = 1000f;
@@ -102,6 +102,8 @@ public static class WeaponRigs
         var picture = scopeObject.AddComponent<ScopePicture>();
         picture.lens = lens.GetComponent<MeshRenderer>();
         picture.shroud = model.Shroud.transform;
+        picture.eye = gunCamera;
+        picture.world = worldCamera;
         return scope;
     }
 

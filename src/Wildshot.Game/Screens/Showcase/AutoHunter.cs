@@ -26,6 +26,12 @@ public sealed class AutoHunter : Behaviour
     /// <summary>Press Play once the menu is up.</summary>
     public bool pressPlay = true;
 
+    /// <summary>Off: once the hunt is on the weapon stays at the hip, the pointer up.</summary>
+    public bool aim = true;
+
+    /// <summary>True once Play is pressed, the offer answered and the view is on the weapon.</summary>
+    public bool hunting => step >= Step.Aim;
+
     /// <summary>Shots to fire; −1 fires until the hunt is over.</summary>
     public int shots = -1;
 
@@ -102,7 +108,7 @@ public sealed class AutoHunter : Behaviour
     {
         var manager = Manager;
         var weapon = manager.nowWeapon;
-        if (manager.gameState != GameState.Battle || weapon?.gunCamera == null || manager.BulletNumber <= 0)
+        if (!aim || manager.gameState != GameState.Battle || weapon?.gunCamera == null || manager.BulletNumber <= 0)
         {
             LetGo();
             return;

@@ -1,0 +1,83 @@
+using Wildshot.Engine;
+using Wildshot.Game.Animals;
+using Wildshot.Game.Battle;
+using Wildshot.Game.Content.Weapons;
+using Wildshot.Game.Tests.Battle;
+
+namespace Wildshot.Game.Tests.Weapons;
+
+public class ScopePictureTests
+{
+    const string Moose = """
+        id,atk,name,chineseName,fleeRatio,attackRatio,maxHp,bird,describe,englishName,money,big,foods,baseScale
+        0,26,moose,驼鹿,80,30,16,0,A moose,Moose,170,0,can_vegetables,1.2
+        """;
+
+    static HuntGround SniperBattle()
+    {
+        var g = new HuntGround(tables: (Moose, HuntGround.Levels(1, 30f, 100, 0.5f)));
+        g.Manager.gameState = GameState.Battle;
+        g.Manager.InitPlayerController(0);
+        g.Test.StepSeconds(1.1f);
+        return g;
+    }
+
+    static Vector3 Body(HuntGround g)
+    {
+        var moose = g.Spawner.GetAllAliveEnemy()[0];
+        return moose.transform.TransformPoint(moose.GetComponent<CapsuleCollider>()!.center);
+    }
+
+    [Fact]
+    public void At_the_hip_the_picture_is_small_and_now_and_then_at_the_eye_it_is_large_and_the_world_behind_the_shroud_is_not_drawn()
+    {
+        using var g = SniperBattle();
+        var weapon = g.Manager.nowWeapon!;
+        var scope = weapon.SRCamera!;
+        var picture = scope.GetComponent<ScopePicture>()!;
+
+        int drawnFrames = 0;
+        for (int i = 0; i < 4 * ScopePicture.HipInterval; i++)
+        {
+            g.Test.StepFrame();
+            if (scope.enabled) drawnFrames++;
+            Assert.True(weapon.maincamera!.drawn);
+        }
+        Assert.Equal(4, drawnFrames);
+        Assert.InRange(picture.picture!.width, 1, 128);
+        Assert.Same(picture.picture, scope.targetTexture);
+
+        Assert.True(Aiming.HoldOn(g, () => Body(g)));
+        g.Test.StepFrame();
+        Assert.True(scope.enabled);
+        Assert.Equal(ScopeModel.PictureSize, picture.picture!.width);
+        Assert.False(weapon.maincamera!.drawn);
+        Assert.True(weapon.maincamera.isActiveAndEnabled);
+        Assert.Same(weapon.maincamera, Camera.main);
+
+        // Turned away from the animal and let go: the sight comes down without a shot and the world shows again.
+        g.Test.Input.MovePointer(new Vector2(100f, 360f));
+        g.Test.StepFrame();
+        g.Test.Input.Release();
+        Assert.True(g.Test.StepUntil(() => weapon.maincamera.drawn, 2f));
+        Assert.True(g.Test.StepUntil(() => picture.picture!.width <= 128, 2f));
+    }
+
+    [Fact]
+    public void In_bullet_time_the_rig_cameras_are_painted_over_and_the_scope_draws_nothing()
+    {
+        using var g = SniperBattle();
+        var weapon = g.Manager.nowWeapon!;
+        Assert.True(Aiming.HoldOn(g, () => Body(g)));
+        Aiming.Release(g);
+        Assert.True(g.Test.StepUntil(() => Time.timeScale < 0.5f, 1f));
+        g.Test.StepFrame();
+
+        Assert.True(weapon.gunCamera!.coveredByLaterCamera);
+        Assert.True(weapon.maincamera!.coveredByLaterCamera);
+        Assert.False(weapon.SRCamera!.enabled);
+        Assert.True(g.Test.StepUntil(() => Time.timeScale == 1f, 10f));
+        g.Test.StepFrame();
+        Assert.False(weapon.gunCamera.coveredByLaterCamera);
+    }
+}
