@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Headers;
 using Wildshot.Engine.Platform;
+using Wildshot.Game.Core.Net;
 
 namespace Wildshot.Game.Cross;
 
@@ -96,7 +97,7 @@ public sealed class CrossDownload
             request.Headers.Range = new RangeHeaderValue(from, null);
             using var answer = new CancellationTokenSource(limits.DownloadTimeout);
             using var both = CancellationTokenSource.CreateLinkedTokenSource(answer.Token, stop.Token);
-            using var response = CrossNet.Http.Send(request, HttpCompletionOption.ResponseHeadersRead, both.Token);
+            using var response = CappedHttp.Client.Send(request, HttpCompletionOption.ResponseHeadersRead, both.Token);
             if (response.StatusCode == HttpStatusCode.OK && from > 0)
             {
                 // The server sent the whole file, not the range asked for.
@@ -123,7 +124,7 @@ public sealed class CrossDownload
         using var request = new HttpRequestMessage(HttpMethod.Head, url);
         using var timeout = new CancellationTokenSource(limits.HeadTimeout);
         using var both = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, stop.Token);
-        using var response = CrossNet.Http.Send(request, HttpCompletionOption.ResponseHeadersRead, both.Token);
+        using var response = CappedHttp.Client.Send(request, HttpCompletionOption.ResponseHeadersRead, both.Token);
         if (!response.IsSuccessStatusCode) throw new HttpRequestException($"size request answered {(int)response.StatusCode}");
         long size = response.Content.Headers.ContentLength ?? throw new InvalidDataException("the size request gave no length");
         if (size > limits.MaxArchiveBytes) throw new InvalidDataException($"archive of {size} bytes is over the limit of {limits.MaxArchiveBytes}");

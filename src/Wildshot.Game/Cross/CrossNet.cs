@@ -1,4 +1,5 @@
 using System.Text;
+using Wildshot.Game.Core.Net;
 
 namespace Wildshot.Game.Cross;
 
@@ -32,46 +33,27 @@ public sealed class CrossLimits
     public int MaxArchiveEntries = 2000;
 }
 
-/// <summary>The cross-promotion's HTTP: one shared client, answers read up to a limit.</summary>
+/// <summary>The cross-promotion's requests: through the game's capped HTTP, addresses built safely.</summary>
 public static class CrossNet
 {
-    public static readonly HttpClient Http = new(new SocketsHttpHandler
-    {
-        ConnectTimeout = TimeSpan.FromSeconds(10),
-        MaxAutomaticRedirections = 3,
-        AutomaticDecompression = System.Net.DecompressionMethods.None,
-    })
-    {
-        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
-    };
-
-    /// <summary>A GET's status and the first bytes of its body as text; null status when no answer came in time.</summary>
+    /// <summary>A GET's status and its body as text (at most maxBytes); null status when no answer came in time.</summary>
     public static async Task<(int? status, string body, string error)> GetText(string url, TimeSpan timeout, int maxBytes)
     {
+        HttpRequestMessage request;
         try
         {
-            using var cancel = new CancellationTokenSource(timeout);
-            using var response = await Http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
-            int status = (int)response.StatusCode;
-            if (response.Content.Headers.ContentLength > maxBytes) return (status, "", $"answer of {response.Content.Headers.ContentLength} bytes is over the limit");
-            await using var stream = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
-            var buffer = new byte[Math.Min(maxBytes, 64 * 1024)];
-            using var text = new MemoryStream();
-            int n;
-            while ((n = await stream.ReadAsync(buffer, cancel.Token).ConfigureAwait(false)) > 0)
-            {
-                if (text.Length + n > maxBytes) return (status, "", $"answer over {maxBytes} bytes");
-                text.Write(buffer, 0, n);
-            }
-            return (status, Encoding.UTF8.GetString(text.GetBuffer(), 0, (int)text.Length), "");
+            request = new HttpRequestMessage(HttpMethod.Get, url);
         }
-        catch (OperationCanceledException)
-        {
-            return (null, "", $"no answer within {timeout.TotalSeconds:0.#} s");
-        }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
+        catch (UriFormatException e)
         {
             return (null, "", e.Message);
+        }
+        using (request)
+        {
+            var reply = await CappedHttp.SendAsync(request, maxBytes, timeout).ConfigureAwait(false);
+            return reply.Error != null
+                ? (reply.Status, "", reply.Error)
+                : (reply.Status, Encoding.UTF8.GetString(reply.Body), "");
         }
     }
 
