@@ -18,6 +18,7 @@ public static class UiTemplates
         assets.RegisterTemplate(Folder + UIPanelType.BattlePanel, BattlePanelLayout.Build);
         assets.RegisterTemplate(Folder + UIPanelType.SuccessPanel, ResultPanelLayouts.Success);
         assets.RegisterTemplate(Folder + UIPanelType.FailPanel, ResultPanelLayouts.Fail);
+        RewardLayouts.Register(assets);
         world.SetService<Battle.IBattleScreens>(new BattleScreens());
     }
 
