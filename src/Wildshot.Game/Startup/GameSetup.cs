@@ -8,7 +8,9 @@ using Wildshot.Game.Content.Grounds;
 using Wildshot.Game.Content.Sounds;
 using Wildshot.Game.Content.UI;
 using Wildshot.Game.Content.Weapons;
+using Wildshot.Game.Cross;
 using Wildshot.Game.Save;
+using Wildshot.Game.Screens;
 using Wildshot.Game.Sdk;
 using Wildshot.Game.Telemetry;
 
@@ -28,6 +30,8 @@ public static class GameSetup
         EffectTemplates.Register(world.Assets);
         WeaponRigs.Register(world.Assets);
         UiTemplates.Register(world);
+        CrossLayouts.Register(world.Assets);
+        world.Window.Fullscreen = DesktopSettings.Fullscreen;
         world.Scenes.Registry.Register(0, "Start", () => BuildStartScene(world));
         foreach (var recipe in GroundRecipes.All)
             world.Scenes.Registry.Register(recipe.SceneIndex, recipe.Title, () => BattleSceneSetup.Attach(GroundScene.Build(world, recipe)));
@@ -44,6 +48,7 @@ public static class GameSetup
     {
         SDKMgr.EnsureStarted();
         LogServerManager.EnsureStarted();
+        CrossDownManager.EnsureStarted();
         new GameObject(world, "MyGame").AddComponent<MyGame>();
         new GameObject(world, "SaveManager").AddComponent<SaveManager>();
         MenuLayout.Build(world);

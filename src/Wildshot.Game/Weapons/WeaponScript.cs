@@ -169,11 +169,13 @@ public sealed partial class WeaponScript : Behaviour
         if (state.IsName(AimState))
         {
             float t = state.normalizedTime;
-            if (t < 1f) PlayBoth(BackState, 1f - t);
+            // Letting the mouse-aiming scheme's right button go lowers the sight without a shot.
+            if (t < 1f || Input.pointerUpCancelled) PlayBoth(BackState, MathF.Max(0f, 1f - t));
             else if (manager.BulletNumber <= 0) SetAim(false);
             else Fire(manager);
         }
-        gunCamera!.transform.localPosition = camerapos;
+        // A burst's later rounds aim along this frame's sight line too: the camera goes back when the burst is over.
+        if (!isAutoFireing) gunCamera!.transform.localPosition = camerapos;
         BulletNum = mData!.bulletCount;
         EventCenter.Broadcast(EventTypeEnum.Text_BulletNumByString, manager.BulletNumber, mData.bulletCount);
     }
