@@ -13,14 +13,14 @@ try
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    return 2;
+    return ExitCodes.BadCommandLine;
 }
 
 if (options.Help)
 {
     Console.WriteLine(CommandLine.Usage);
     Console.WriteLine("  showcases: " + string.Join(", ", Showcases.All().Select(s => s.Name)));
-    return 0;
+    return ExitCodes.Ok;
 }
 
 return GameRunner.Run(options);
@@ -32,8 +32,57 @@ namespace Wildshot
     {
         public static int Run(CommandLine options)
         {
-            if (options.DataDir != null) DataFolder.Override(options.DataDir);
-            Log.OpenFile(Path.Combine(DataFolder.Ensure(), "Logs", "wildshot.log"));
+            string? unusable = PrepareDataFolder(options);
+            if (unusable != null)
+            {
+                Console.Error.WriteLine(unusable);
+                return ExitCodes.DataFolderUnusable;
+            }
+            if (DataFolder.Writable && !DataFolder.TryLock())
+            {
+                Console.Error.WriteLine($"Wildshot is already running on the data folder {DataFolder.Path}; close that copy first.");
+                return ExitCodes.AlreadyRunning;
+            }
+            try
+            {
+                return RunLocked(options);
+            }
+            finally
+            {
+                DataFolder.Unlock();
+            }
+        }
+
+        // One line naming the folder and why, instead of a trace; null when the game can run.
+        static string? PrepareDataFolder(CommandLine options)
+        {
+            string? problem;
+            try
+            {
+                if (options.DataDir != null) DataFolder.Override(options.DataDir);
+                problem = DataFolder.Prepare();
+            }
+            catch (Exception e) when (e is ArgumentException or IOException or NotSupportedException or System.Security.SecurityException)
+            {
+                problem = e.Message;
+            }
+            string origin = options.DataDir != null ? "--data-dir" : DataFolder.Origin;
+            return problem == null ? null : $"The data folder ({origin}) cannot be used: {problem.TrimEnd('.')}.";
+        }
+
+        static int RunLocked(CommandLine options)
+        {
+            if (DataFolder.Writable)
+            {
+                string log = Path.Combine(DataFolder.Path, "Logs", "wildshot.log");
+                string? logProblem = Log.OpenFile(log);
+                if (logProblem != null) Log.Warning($"The log file {log} cannot be written ({logProblem}); logging to the console only.");
+            }
+            else
+            {
+                Wildshot.Game.Save.SaveManager.donsave = true;
+                Log.Warning($"Nothing can be written to the data folder {DataFolder.Path} ({DataFolder.WriteProblem}); the game runs, but progress is not kept.");
+            }
             if (options.Seed.HasValue) GameRandom.Seed(options.Seed.Value);
             Wildshot.Game.Battle.DevOptions.Enabled = options.Dev;
             Log.Info($"Wildshot {Application.version} starting; data folder {DataFolder.Path}");
@@ -45,13 +94,13 @@ namespace Wildshot
             catch (WindowUnavailableException e)
             {
                 Log.Error(e.Message);
-                return 3;
+                return ExitCodes.NoWindow;
             }
             catch (Exception e) when (e is DataTableException or SettingsException)
             {
                 // A broken setting or data table: one message naming file, line and column.
                 Log.Error(e.Message);
-                return 4;
+                return ExitCodes.BrokenData;
             }
             finally
             {
@@ -75,7 +124,7 @@ namespace Wildshot
                 if (showcase == null)
                 {
                     Console.Error.WriteLine($"No showcase '{options.Showcase}'. Known: {string.Join(", ", Showcases.All().Select(s => s.Name))}");
-                    return 2;
+                    return ExitCodes.BadCommandLine;
                 }
                 using (world.HoldLifecycle()) showcase.Build(world);
             }
@@ -87,7 +136,7 @@ namespace Wildshot
                 if (!world.Scenes.Registry.TryGet(scene, out _, out _))
                 {
                     Console.Error.WriteLine($"No scene {scene}.");
-                    return 2;
+                    return ExitCodes.BadCommandLine;
                 }
                 world.Scenes.LoadNow(scene);
             }
@@ -105,9 +154,17 @@ namespace Wildshot
                 };
             }
             host.Run(frames);
-            if (options.Screenshot != null) Log.Info($"Screenshot written to {options.Screenshot}");
             Log.Info($"Wildshot stopped after {host.FramesRun} frames");
-            return world.ExceptionCount == 0 ? 0 : 1;
+            if (options.Screenshot != null && host is WindowHost shot)
+            {
+                if (shot.ScreenshotError != null)
+                {
+                    Log.Error($"Screenshot {options.Screenshot} was not written: {shot.ScreenshotError}");
+                    return ExitCodes.ScreenshotFailed;
+                }
+                Log.Info($"Screenshot written to {options.Screenshot}");
+            }
+            return world.ExceptionCount == 0 ? ExitCodes.Ok : ExitCodes.GameErrors;
         }
     }
 }

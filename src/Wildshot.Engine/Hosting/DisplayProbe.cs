@@ -4,9 +4,11 @@ namespace Wildshot.Engine;
 
 /// <summary>
 /// Checks that an X display can be opened before raylib tries: raylib carries on after a failed
-/// GLFW start and crashes, so the check must come first.
+/// GLFW start and crashes, so the check must come first. The probe's connection stays open until
+/// the window is up: closing it just before GLFW connects sometimes left GLFW's own connection
+/// broken, and raylib then crashed on what it never got.
 /// </summary>
-static partial class DisplayProbe
+sealed partial class DisplayProbe : IDisposable
 {
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
@@ -14,23 +16,40 @@ static partial class DisplayProbe
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
 
-    /// <summary>Null when a window can be tried, else why not.</summary>
-    public static string? Problem()
+    IntPtr display;
+
+    DisplayProbe(IntPtr display) => this.display = display;
+
+    /// <summary>An open connection to hold while the window is made, or null and why a window cannot be tried.</summary>
+    public static DisplayProbe? Open(out string? problem)
     {
-        if (!OperatingSystem.IsLinux()) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return "no display is set (DISPLAY is empty)";
+        problem = null;
+        if (!OperatingSystem.IsLinux()) return new DisplayProbe(IntPtr.Zero);
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return new DisplayProbe(IntPtr.Zero);
+        string? name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
+        {
+            problem = "no display is set (DISPLAY is empty)";
+            return null;
+        }
         try
         {
-            IntPtr d = XOpenDisplay(display);
-            if (d == IntPtr.Zero) return $"display {display} cannot be opened";
-            XCloseDisplay(d);
+            IntPtr d = XOpenDisplay(name);
+            if (d != IntPtr.Zero) return new DisplayProbe(d);
+            problem = $"display {name} cannot be opened";
             return null;
         }
         catch (DllNotFoundException)
         {
-            return "the X11 library (libX11.so.6) is missing";
+            problem = "the X11 library (libX11.so.6) is missing";
+            return null;
         }
+    }
+
+    public void Dispose()
+    {
+        if (display == IntPtr.Zero) return;
+        XCloseDisplay(display);
+        display = IntPtr.Zero;
     }
 }

@@ -30,14 +30,16 @@ public sealed class WindowHost : EngineHost
     /// <param name="antialiasing">Asks for 4× multisampled edges; fixed for the window's lifetime.</param>
     public WindowHost(World world, int width, int height, string title, bool antialiasing) : base(world)
     {
-        string? problem = DisplayProbe.Problem();
-        if (problem != null)
-            throw new WindowUnavailableException($"The game window could not be opened: {problem}. Run with --headless, or start an X server (Xvfb).");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady())
-            throw new WindowUnavailableException("The game window could not be opened: raylib found no usable OpenGL. Run with --headless.");
+        using (var probe = DisplayProbe.Open(out string? problem))
+        {
+            if (probe == null)
+                throw new WindowUnavailableException($"The game window could not be opened: {problem}. Run with --headless, or start an X server (Xvfb).");
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(width, height, title);
+            if (!Raylib.IsWindowReady())
+                throw new WindowUnavailableException("The game window could not be opened: raylib found no usable OpenGL. Run with --headless.");
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         world.SetInputSource(new RaylibInput());
         world.AddRenderer(new SceneRenderer());
@@ -59,7 +61,14 @@ public sealed class WindowHost : EngineHost
     }
 
     /// <summary>Asks for a PNG of the next finished frame.</summary>
-    public void RequestScreenshot(string path) => pendingScreenshot = path;
+    public void RequestScreenshot(string path)
+    {
+        pendingScreenshot = path;
+        ScreenshotError = "no frame was finished to take it from";
+    }
+
+    /// <summary>Why the last screenshot asked for was not written; null when it was (or none was asked for).</summary>
+    public string? ScreenshotError { get; private set; }
 
     protected override void BeforeFrame()
     {
@@ -85,9 +94,17 @@ public sealed class WindowHost : EngineHost
             // Read the back buffer before the swap: raylib's own screenshot call cannot take a path.
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
-            string dir = Path.GetDirectoryName(Path.GetFullPath(pendingScreenshot))!;
-            Directory.CreateDirectory(dir);
-            if (!Raylib.ExportImage(image, pendingScreenshot)) Log.Error($"Screenshot {pendingScreenshot} could not be written.");
+            ScreenshotError = null;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(pendingScreenshot))!);
+                if (!Raylib.ExportImage(image, pendingScreenshot)) ScreenshotError = "the image could not be written there";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                ScreenshotError = e.Message;
+            }
+            if (ScreenshotError != null) Log.Error($"Screenshot {pendingScreenshot} could not be written: {ScreenshotError}");
             Raylib.UnloadImage(image);
             pendingScreenshot = null;
         }

@@ -63,25 +63,30 @@ public static class Application
         };
     }
 
-    /// <summary>A stable identifier for this installation, kept in the data folder.</summary>
+    /// <summary>A stable identifier for this installation, kept in the data folder (never read through a link).</summary>
     public static string deviceUniqueIdentifier
     {
         get
         {
-            string path = Path.Combine(DataFolder.Ensure(), "device-id");
             try
             {
-                if (File.Exists(path))
+                string path = Path.Combine(DataFolder.Ensure(), "device-id");
+                if (File.Exists(path) || new FileInfo(path).LinkTarget != null)
                 {
-                    string id = File.ReadAllText(path).Trim();
-                    if (id.Length > 0) return id;
+                    using var reader = new StreamReader(SafeFile.OpenRead(path));
+                    // An id is a short token; a longer file is not ours.
+                    var buffer = new char[64];
+                    int read = reader.ReadBlock(buffer, 0, buffer.Length);
+                    string id = new string(buffer, 0, read).Trim();
+                    if (id.Length > 0 && id.Length < buffer.Length) return id;
                 }
                 string fresh = Guid.NewGuid().ToString("N");
-                File.WriteAllText(path, fresh);
+                if (DataFolder.Writable) SafeFile.WriteReplacing(path, System.Text.Encoding.ASCII.GetBytes(fresh));
                 return fresh;
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                Log.Warning($"The device id could not be kept ({e.Message})");
                 return "unknown-device";
             }
         }

@@ -9,19 +9,40 @@ public static class Log
 {
     static readonly object Gate = new();
     static StreamWriter? file;
+    static string? filePath;
+    static long fileBytes;
+
+    /// <summary>A log file past this size becomes the one old copy (".1") and a new file begins.</summary>
+    public const long MaxFileBytes = 2 * 1024 * 1024;
 
     /// <summary>Every line also goes here; tests read it to check what was logged.</summary>
     public static event Action<LogLevel, string>? MessageLogged;
 
     public static bool EchoToConsole { get; set; } = true;
 
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Appends to the log file from now on; a link in its place is not followed. Null when it
+    /// opened, else why not (the log then goes to the console only).
+    /// </summary>
+    public static string? OpenFile(string path)
     {
         lock (Gate)
         {
             file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            file = null;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                filePath = path;
+                OpenCurrent();
+                if (fileBytes > MaxFileBytes) Rotate();
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                file = null;
+                return e.Message;
+            }
         }
     }
 
@@ -32,6 +53,21 @@ public static class Log
             file?.Dispose();
             file = null;
         }
+    }
+
+    static void OpenCurrent()
+    {
+        var stream = SafeFile.OpenAppend(filePath!);
+        fileBytes = stream.Length;
+        file = new StreamWriter(stream) { AutoFlush = true };
+    }
+
+    static void Rotate()
+    {
+        file?.Dispose();
+        file = null;
+        File.Move(filePath!, filePath + ".1", overwrite: true);
+        OpenCurrent();
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -48,7 +84,22 @@ public static class Log
                 if (level == LogLevel.Error) Console.Error.WriteLine(line);
                 else Console.WriteLine(line);
             }
-            file?.WriteLine(line);
+            if (file != null)
+            {
+                try
+                {
+                    file.WriteLine(line);
+                    fileBytes += line.Length + 1;
+                    if (fileBytes > MaxFileBytes) Rotate();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // A full disk or a vanished folder: the console still has the log.
+                    file?.Dispose();
+                    file = null;
+                    Console.Error.WriteLine($"The log file {filePath} can no longer be written ({e.Message}); logging to the console only.");
+                }
+            }
         }
         MessageLogged?.Invoke(level, message);
     }

@@ -28,9 +28,12 @@ public static class Preferences
         try
         {
             if (File.Exists(path))
-                return JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(path)) ?? new();
+            {
+                using var stream = SafeFile.OpenRead(path);
+                return JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(stream) ?? new();
+            }
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Preferences file {path} could not be read ({e.Message}); starting empty.");
         }
@@ -59,11 +62,9 @@ public static class Preferences
     /// <summary>Writes the preferences through a temporary file so a crash never leaves half a file.</summary>
     public static void Save()
     {
+        if (!DataFolder.Writable) return;
         string folder = DataFolder.Ensure();
-        string path = System.IO.Path.Combine(folder, FileName);
-        string temp = path + ".tmp";
-        File.WriteAllText(temp, JsonSerializer.Serialize(Values));
-        File.Move(temp, path, overwrite: true);
+        SafeFile.WriteReplacing(System.IO.Path.Combine(folder, FileName), JsonSerializer.SerializeToUtf8Bytes(Values));
     }
 
     /// <summary>Forgets the in-memory copy so the next read comes from disk (tests, data-folder changes).</summary>

@@ -24,7 +24,7 @@ public static class BattleSceneSetup
         }
         manager.sceneCamera = layout.SceneCamera;
         // Until the level select has chosen one, the game goes on from the last completed level.
-        if (manager.nowLevel < 1) manager.nowLevel = SaveData.Instance.completeLevel + 1;
+        if (manager.nowLevel < 1) manager.nowLevel = SaveData.Instance.NextLevel;
 
         var point = layout.ShootingPoint;
         var spawner = point.AddComponent<WaveManager>();

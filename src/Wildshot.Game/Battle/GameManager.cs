@@ -21,6 +21,9 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, INotifyPr
 
     public IShowEnemyInfo? targetEnemyInfo;
     public bool CantMoveScreen;
+
+    /// <summary>Set while the lucky wheel is up.</summary>
+    public bool isPause;
     public Camera? sceneCamera;
     public CameraControl? cameraControl;
     public GameObject? gunObj;

@@ -14,6 +14,12 @@ public static class MyData
     /// <summary>Levels are generated this many at a time, each from the level this many before it.</summary>
     public const int BatchSize = 30;
 
+    /// <summary>
+    /// The last level there is. Generated levels are kept in memory, so a bound keeps a stored level
+    /// number from building levels until memory runs out; nobody plays ten thousand levels.
+    /// </summary>
+    public const int MaxLevel = 10_000;
+
     const int EnemyColumns = 14;
     const int SceneColumns = 9;
     const int WeaponColumns = 8;
@@ -66,11 +72,12 @@ public static class MyData
         return null;
     }
 
-    /// <summary>Level id (from 1), generating levels as needed.</summary>
+    /// <summary>Level id (1 to MaxLevel), generating levels as needed.</summary>
     public static MySceneData GetSceneDataByID(int id)
     {
         if (id == 0) throw new ArgumentException("id is 0");
         if (id < 0) throw new ArgumentOutOfRangeException(nameof(id), id, "level numbers start at 1");
+        if (id > MaxLevel) throw new ArgumentOutOfRangeException(nameof(id), id, $"the last level is {MaxLevel}");
         InitMyData();
         while (myscenedatas.Count < id) AddGeneratedBatch();
         return myscenedatas[id - 1];

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Wildshot.Engine.Platform;
 
 namespace Wildshot.Game.Save;
 
@@ -16,30 +17,17 @@ public static class IOHelper
     public static void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
     /// <summary>
-    /// Replaces the file with the record. The text goes to a temporary file in the same folder
-    /// first, which is then renamed over the old one, so a crash mid-write never leaves a cut file.
+    /// Replaces the file with the record. The text goes to a temporary file created new in the same
+    /// folder first, which is then renamed over the old one, so a crash mid-write never leaves a cut
+    /// file and a link planted as the temporary file is never written through.
     /// </summary>
     public static void SetData(string fileName, object data)
     {
         string json = ToJson(data);
         string text = Convert.ToBase64String(SaveCipher.Encrypt(Encoding.UTF8.GetBytes(json)));
-        string temp = fileName + ".tmp";
         // A save asked for before the save manager made the folder still lands.
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(fileName))!);
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Encoding.ASCII.GetBytes(text));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, fileName, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
+        SafeFile.WriteReplacing(fileName, Encoding.ASCII.GetBytes(text));
     }
 
     /// <summary>
@@ -48,27 +36,20 @@ public static class IOHelper
     /// </summary>
     public static object? GetData(string fileName, Type type)
     {
+        string json = GetJson(fileName);
+        return json.Length == 0 ? null : JsonSerializer.Deserialize(json, type, Options);
+    }
+
+    /// <summary>The JSON text in the file (deciphered unless it is an older plain file); empty for an empty file.</summary>
+    public static string GetJson(string fileName)
+    {
         string text = File.ReadAllText(fileName);
-        if (text.Length == 0) return null;
-        string json = text.Contains(PlainMarker, StringComparison.Ordinal)
+        if (text.Length == 0) return "";
+        return text.Contains(PlainMarker, StringComparison.Ordinal)
             ? text
             : Encoding.UTF8.GetString(SaveCipher.Decrypt(Convert.FromBase64String(text)));
-        return JsonSerializer.Deserialize(json, type, Options);
     }
 
     /// <summary>The JSON text a record is stored as (before enciphering).</summary>
     public static string ToJson(object data) => JsonSerializer.Serialize(data, data.GetType(), Options);
-
-    // The write error is what the caller must hear about; a stray temporary file is harmless.
-    static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Wildshot.Engine.Platform.Log.Warning($"Could not remove {path}: {e.Message}");
-        }
-    }
 }

@@ -124,6 +124,10 @@ public sealed class SaveData : INotifyPropertyChanged, IAudioSettings
         set => completeLevel = value;
     }
 
+    /// <summary>The level after the highest completed one, the last level once that is done.</summary>
+    [JsonIgnore]
+    public int NextLevel => Math.Clamp(completeLevel, 0, MyData.MaxLevel - 1) + 1;
+
     [JsonIgnore]
     public int totalRank
     {

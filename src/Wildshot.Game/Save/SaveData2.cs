@@ -59,8 +59,8 @@ public sealed class SaveData2
     {
         if (_foods.TryGetValue(food, out int count))
         {
-            _foods[food] = count + 1;
-            record.foodscount[record.foodstype.IndexOf(food)] = count + 1;
+            _foods[food] = Saturating.Add(count, 1);
+            record.foodscount[record.foodstype.IndexOf(food)] = _foods[food];
         }
         else
         {

@@ -14,6 +14,10 @@ namespace Wildshot.Game.Save;
 public static class SaveLoader
 {
     public const string CorruptSuffix = ".corrupt-";
+    /// <summary>A file whose values had to be brought back into range is copied aside under this suffix.</summary>
+    public const string OutOfRangeSuffix = ".out-of-range-";
+    /// <summary>A file read through the earlier layout is copied aside under this suffix before it is rewritten.</summary>
+    public const string EarlierLayoutSuffix = ".earlier-layout-";
 
     public static SaveData Load(string path)
     {
@@ -42,7 +46,8 @@ public static class SaveLoader
         }
         record.foodstype ??= new();
         record.FillMissingCollections();
-        Mend(record);
+        var mended = Mend(record);
+        if (mended.Count > 0) KeepCopy(path, OutOfRangeSuffix, "Its values out of range were brought back: " + string.Join("; ", mended));
         return record;
     }
 
@@ -63,12 +68,41 @@ public static class SaveLoader
         {
             return StartWithoutSaving(path, e);
         }
-        Mend(record);
+        // A damaged file of the current layout can read through the earlier one and would lose its
+        // cans and consent when rewritten: such a file is kept as it was first.
+        bool kept = !HoldsCurrentMembers(path)
+            || KeepCopy(path, EarlierLayoutSuffix, $"It did not read as the current layout ({currentError.Message})");
+        var mended = Mend(record);
+        if (mended.Count > 0) Log.Warning("The save file's values out of range were brought back: " + string.Join("; ", mended));
         SaveData.Use(record);
+        if (!kept)
+        {
+            Log.Error($"The save file {path} is not rewritten while no copy of it could be kept; progress of this run will not be saved");
+            SaveManager.donsave = true;
+            return record;
+        }
         Write(path, record);
         Log.Info("更新旧的数据格式2");
         return record;
     }
+
+    // When in doubt the file counts as the current layout, so a copy is kept.
+    static bool HoldsCurrentMembers(string path)
+    {
+        try
+        {
+            using var json = JsonDocument.Parse(IOHelper.GetJson(path));
+            foreach (var member in CurrentOnlyMembers)
+                if (json.RootElement.ValueKind != JsonValueKind.Object || json.RootElement.TryGetProperty(member, out _)) return true;
+            return false;
+        }
+        catch (Exception e) when (IsUnreadable(e) || e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    static readonly string[] CurrentOnlyMembers = { "AllowUserConsent", "foodstype", "foodscount" };
 
     // First start (or a file removed by the data reset): the default record, written at once.
     static SaveData StartFresh(string path)
@@ -101,17 +135,37 @@ public static class SaveLoader
         return SaveData.GetDefaultSaveData();
     }
 
-    static string AsidePath(string path)
+    static string AsidePath(string path, string suffix = CorruptSuffix)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string candidate = path + CorruptSuffix + stamp;
+        string candidate = path + suffix + stamp;
         for (int n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++)
-            candidate = path + CorruptSuffix + stamp + "-" + n;
+            candidate = path + suffix + stamp + "-" + n;
         return candidate;
+    }
+
+    // The copy is a new file (never through an existing name or link), so the original stays byte for byte.
+    static bool KeepCopy(string path, string suffix, string why)
+    {
+        string aside = AsidePath(path, suffix);
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(path);
+            using (var copy = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                copy.Write(bytes);
+            Log.Warning($"The save file {path} was copied to {aside} as it was. {why}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The save file {path} could not be copied aside ({e.Message})");
+            return false;
+        }
     }
 
     static void Write(string path, SaveData record)
     {
+        if (SaveManager.donsave) return;
         try
         {
             IOHelper.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -128,30 +182,73 @@ public static class SaveLoader
 
     /// <summary>
     /// Damage that reads as valid JSON is mended: parallel lists that do not pair up are cut to
-    /// their pairs with repeated or unknown keys dropped, and volumes too large for a float (which
-    /// could never be written again) return to full.
+    /// their pairs with repeated or unknown keys dropped, and values outside what the game can
+    /// play with are brought back into range. Returns what was changed.
     /// </summary>
-    static void Mend(SaveData record)
+    static List<string> Mend(SaveData record)
     {
-        if (!float.IsFinite(record.BgmVolume) || !float.IsFinite(record.EffectVolume) || !float.IsFinite(record.SensitivityVolume))
+        var changes = new List<string>();
+        record.BgmVolume = Volume(record.BgmVolume, "music volume", changes);
+        record.EffectVolume = Volume(record.EffectVolume, "effects volume", changes);
+        if (!float.IsFinite(record.SensitivityVolume))
         {
-            Log.Warning("The save file's volumes were out of range; they are back at full");
-            if (!float.IsFinite(record.BgmVolume)) record.BgmVolume = 1f;
-            if (!float.IsFinite(record.EffectVolume)) record.EffectVolume = 1f;
-            if (!float.IsFinite(record.SensitivityVolume)) record.SensitivityVolume = 1f;
+            changes.Add("aim sensitivity back at 1");
+            record.SensitivityVolume = 1f;
         }
-        Report("trophies", MendPairs(record.list_TrophyGet_levelid, record.list_TrophyGet_bool, _ => true));
-        Report("level stars", MendPairs(record.list_LevelStarCount_levelid, record.list_LevelStarCount_count, _ => true));
-        Report("trophy timers", MendPairs(record.list_trophytime_id, record.list_trophytime_time, _ => true));
-        Report("bait cans", MendPairs(record.foodstype, record.foodscount, f => Enum.IsDefined(f)));
+        record.completeLevel = Clamp(record.completeLevel, 0, MyData.MaxLevel, "completed level", changes);
+        record.money = Clamp(record.money, 0, int.MaxValue, "money", changes);
+        record.awardnum = Clamp(record.awardnum, 0, 9, "award tokens", changes);
+        record.AllowUserConsent = Clamp(record.AllowUserConsent, -1, 1, "ad consent", changes);
+        record.country = Clamp(record.country, 0, int.MaxValue, "country", changes);
+        record.lastTotalStar = Clamp(record.lastTotalStar, 0, int.MaxValue, "last star total", changes);
+
+        Report("trophies", MendPairs(record.list_TrophyGet_levelid, record.list_TrophyGet_bool, _ => true, _ => true), changes);
+        Report("level stars", MendPairs(record.list_LevelStarCount_levelid, record.list_LevelStarCount_count,
+            level => level >= 1 && level <= MyData.MaxLevel, stars => stars is >= 0 and <= 3), changes);
+        Report("trophy timers", MendPairs(record.list_trophytime_id, record.list_trophytime_time, _ => true, t => t >= 0), changes);
+        Report("bait cans", MendPairs(record.foodstype, record.foodscount, f => Enum.IsDefined(f), n => n >= 0), changes);
+
+        var owned = record.List_WeaponGot;
+        int ownedBefore = owned.Count;
+        var seenWeapons = new HashSet<int>();
+        for (int i = 0; i < owned.Count; i++)
+            if (MyData.GetMyWeaponDataByID(owned[i]) == null || !seenWeapons.Add(owned[i])) owned.RemoveAt(i--);
+        if (owned.Count < ownedBefore) changes.Add($"{ownedBefore - owned.Count} owned weapons that no weapon has dropped");
+        if (MyData.GetMyWeaponDataByID(record.nowSelectWeapon) == null)
+        {
+            int chosen = owned.Count > 0 ? owned.Min() : 0;
+            changes.Add($"chosen weapon {record.nowSelectWeapon} is no weapon, now {chosen}");
+            record.nowSelectWeapon = chosen;
+        }
+
+        int segments = record.OnlineTimeLog.time_log_list.RemoveAll(s => s == null);
+        if (segments > 0) changes.Add($"{segments} empty play-time segments dropped");
+        return changes;
     }
 
-    static void Report(string what, int dropped)
+    static float Volume(float value, string what, List<string> changes)
     {
-        if (dropped > 0) Log.Warning($"The save file's {what} did not pair up; {dropped} entries were dropped");
+        if (value is >= 0f and <= 1f) return value;
+        float mended = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+        changes.Add($"{what} {value.ToString(CultureInfo.InvariantCulture)} is now {mended.ToString(CultureInfo.InvariantCulture)}");
+        return mended;
     }
 
-    static int MendPairs<TKey, TValue>(List<TKey> keys, List<TValue> values, Func<TKey, bool> validKey) where TKey : notnull
+    static int Clamp(int value, int min, int max, string what, List<string> changes)
+    {
+        if (value >= min && value <= max) return value;
+        int mended = Math.Clamp(value, min, max);
+        changes.Add($"{what} {value} is now {mended}");
+        return mended;
+    }
+
+    static void Report(string what, int dropped, List<string> changes)
+    {
+        if (dropped > 0) changes.Add($"{dropped} {what} that did not pair up or were out of range dropped");
+    }
+
+    static int MendPairs<TKey, TValue>(List<TKey> keys, List<TValue> values, Func<TKey, bool> validKey, Func<TValue, bool> validValue)
+        where TKey : notnull
     {
         int pairs = Math.Min(keys.Count, values.Count);
         int dropped = Math.Max(keys.Count, values.Count) - pairs;
@@ -159,7 +256,7 @@ public static class SaveLoader
         int kept = 0;
         for (int i = 0; i < pairs; i++)
         {
-            if (!validKey(keys[i]) || !seen.Add(keys[i]))
+            if (!validKey(keys[i]) || !validValue(values[i]) || !seen.Add(keys[i]))
             {
                 dropped++;
                 continue;

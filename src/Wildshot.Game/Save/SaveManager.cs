@@ -18,13 +18,21 @@ public sealed class SaveManager : Behaviour
     {
         DontDestroyOnLoad(gameObject);
         Log.Info(GameDefines.SAVEDATA_DIRECTORY);
-        IOHelper.CreateDirectory(GameDefines.SAVEDATA_DIRECTORY);
-        if (!File.Exists(GameDefines.SAVEDATA_FILENAME)) SaveRecord(GameDefines.SAVEDATA_FILENAME, SaveData.GetDefaultSaveData());
+        if (donsave) return;
+        try
+        {
+            IOHelper.CreateDirectory(GameDefines.SAVEDATA_DIRECTORY);
+            if (!File.Exists(GameDefines.SAVEDATA_FILENAME)) SaveRecord(GameDefines.SAVEDATA_FILENAME, SaveData.GetDefaultSaveData());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The save file {GameDefines.SAVEDATA_FILENAME} could not be made ({e.Message}); progress is not kept until it can be written");
+        }
     }
 
-    protected override void OnApplicationFocus(bool hasFocus) => Save();
+    protected override void OnApplicationFocus(bool hasFocus) => SaveNow("a focus change");
 
-    protected override void OnApplicationQuit() => Save();
+    protected override void OnApplicationQuit() => SaveNow("quitting");
 
     /// <summary>Writes the record of this run to the save file, unless saving is switched off. Write errors reach the caller.</summary>
     public static void Save()

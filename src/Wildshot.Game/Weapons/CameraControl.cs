@@ -65,7 +65,7 @@ public sealed class CameraControl : Behaviour
     // A frame without game time (time scale 0) has no speed to measure; the speeds keep their values.
     void FollowPointer(float dt)
     {
-        if (!Input.GetMouseButton(0))
+        if (!Input.GetMouseButton(0) || HuntPointer.TakenByUi)
         {
             currentXSpeed = 0f;
             currentYSpeed = 0f;

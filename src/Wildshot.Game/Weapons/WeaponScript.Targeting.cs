@@ -21,6 +21,7 @@ public sealed partial class WeaponScript
 
     readonly System.Runtime.CompilerServices.ConditionalWeakTable<IShowEnemyInfo, InfoLines> splitInfos = new();
     IShowEnemyInfo? splitInfo;
+    IShowEnemyInfo? labelledInfo;
     string infoName = "", infoReward = "";
 
     void TargetStep(GameManager manager)
@@ -44,8 +45,10 @@ public sealed partial class WeaponScript
 
         SplitInfo(info);
         var screens = GameManager.Screens;
-        if (screens != null && screens.HasTargetLabels && screens.TargetDescribeText != infoReward)
+        // Two kinds can pay the same: the name must follow the animal under the sight too.
+        if (screens != null && screens.HasTargetLabels && (screens.TargetDescribeText != infoReward || !ReferenceEquals(info, labelledInfo)))
         {
+            labelledInfo = info;
             bool sniper = weaponType == WeaponType.SR;
             screens.ShowTargetLabels(infoName, infoReward,
                 sniper ? SniperTextAt : TextAt, sniper ? SniperIconAt : IconAt, sniper ? SniperNameAt : NameAt);

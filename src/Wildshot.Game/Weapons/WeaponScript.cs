@@ -62,7 +62,7 @@ public sealed partial class WeaponScript : Behaviour
     WeaponSounds? sounds;
 
     /// <summary>True while the pointer is held and no control has the selection.</summary>
-    public bool GetGunMove => Input.GetMouseButton(0) && EventSystem.current?.currentSelectedGameObject == null;
+    public bool GetGunMove => Input.GetMouseButton(0) && EventSystem.current?.currentSelectedGameObject == null && !HuntPointer.TakenByUi;
 
     protected override void Awake()
     {
@@ -115,7 +115,7 @@ public sealed partial class WeaponScript : Behaviour
         if (manager.CantMoveScreen) return;
         isReloading = state.IsName(ReloadState) || state.IsName(Reload0State);
         Aim(manager, inShot);
-        if (Input.GetMouseButtonUp(0)) Release(manager, state);
+        if (Input.GetMouseButtonUp(0) && !HuntPointer.TakenByUi) Release(manager, state);
     }
 
     protected override void LateUpdate()
@@ -173,7 +173,8 @@ public sealed partial class WeaponScript : Behaviour
             else if (manager.BulletNumber <= 0) SetAim(false);
             else Fire(manager);
         }
-        gunCamera!.transform.localPosition = camerapos;
+        // A burst's later rounds aim along this frame's sight line too: the camera goes back when the burst is over.
+        if (!isAutoFireing) gunCamera!.transform.localPosition = camerapos;
         BulletNum = mData!.bulletCount;
         EventCenter.Broadcast(EventTypeEnum.Text_BulletNumByString, manager.BulletNumber, mData.bulletCount);
     }

@@ -88,14 +88,14 @@ public class GroundAnimalHitTests
     }
 
     [Fact]
-    public void A_small_companion_shows_little_and_pays_half_the_money()
+    public void A_small_companion_shows_little_and_the_half_of_the_money_its_kill_pays()
     {
         using var w = new AnimalWorld();
         var rabbit = w.Ground("rabbit", new Vector3(5f, 0f, 45f), small: true, bodyscale: 0.65f);
         w.Seconds(1f);
         int money = AnimalWorld.Record("rabbit").money;
-        Assert.Equal((int)(0.65f * money), rabbit.money);
-        Assert.Equal("RABBIT  (little)\n" + (int)(0.65f * money), rabbit.GetInfo());
+        Assert.Equal((int)(0.5f * money), rabbit.money);
+        Assert.Equal("RABBIT  (little)\n" + (int)(0.5f * money), rabbit.GetInfo());
         rabbit.Attacked(100);
         w.Seconds(0.25f);
         Assert.Equal(new[] { (int)(money * 0.5f) }, w.Battle.Kills);

@@ -138,7 +138,9 @@ public class SaveFileTests
         Assert.Equal((1234, 0), (record.Money, record.AllowUserConsent));
         Assert.Empty(record.foodstype);
         Assert.Equal(new[] { 0, 3 }, record.List_WeaponGot);
-        Assert.Equal(new[] { "Save" }, f.FilesBesideSave());
+        // It held cans the conversion dropped, so the file as it was is kept beside the new one.
+        Assert.Equal(2, f.FilesBesideSave().Length);
+        Assert.Equal(json, File.ReadAllText(Assert.Single(Directory.GetFiles(GameDefines.SAVEDATA_DIRECTORY, "Save" + SaveLoader.EarlierLayoutSuffix + "*"))));
 
         f.Logged.Clear();
         var again = SaveLoader.Load(f.SaveFile);

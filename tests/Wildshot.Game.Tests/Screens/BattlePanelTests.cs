@@ -60,7 +60,7 @@ public class BattlePanelTests
     }
 
     [Fact]
-    public void TheLastBulletWithTwoStarsShowsAFullMagazineThenFailsAndOpensTheFailScreen()
+    public void TheLastBulletWithTwoStarsShowsAnEmptyMagazineThenFailsAndOpensTheFailScreen()
     {
         using var menu = new MenuWorld();
         var panel = menu.StartHunt();
@@ -68,7 +68,7 @@ public class BattlePanelTests
         menu.Test.StepSeconds(1.2f);
         menu.Manager.BulletNumber = 0;
         menu.Test.StepFrames(2);
-        Assert.Equal("8/8", panel.Text_BulletNum!.text);
+        Assert.Equal("0/8", panel.Text_BulletNum!.text);
         Assert.Empty(panel.list_Bullet);
         menu.Test.StepSeconds(1.4f);
         Assert.Equal(GameState.Battle, menu.Manager.gameState);
@@ -177,11 +177,14 @@ public class BattlePanelTests
     }
 
     [Fact]
-    public void TheBackButtonGivesUpTheHuntAndReloadsTheLevelBehindTheFade()
+    public void TheBackButtonAsksAndLeavingGivesUpTheHuntAndReloadsTheLevelBehindTheFade()
     {
         using var menu = new MenuWorld();
         var panel = menu.StartHunt();
         menu.Click(panel.btn_Back!);
+        var ask = Assert.IsType<LeaveHuntPanel>(menu.Top);
+        menu.Test.StepSeconds(0.3f);
+        menu.Click(ask.btn_Leave!);
         Assert.Null(menu.Top);
         menu.Test.StepSeconds(1.5f);
         Assert.Equal(new[] { 1, 1 }, menu.LevelLoads);
@@ -192,14 +195,37 @@ public class BattlePanelTests
     }
 
     [Fact]
-    public void EscapeInAHuntIsTheBackButton()
+    public void EscapeInAHuntAsksWithTheHuntHeldAndASecondEscapeResumesIt()
     {
         using var menu = new MenuWorld();
-        menu.StartHunt();
+        var battle = menu.StartHunt();
         menu.Input.TapKey(KeyCode.Escape);
         menu.Test.StepFrame();
+        Assert.IsType<LeaveHuntPanel>(menu.Top);
+        Assert.Equal(0f, Time.timeScale);
+        menu.Test.StepSeconds(1f);
+        Assert.True(((LeaveHuntPanel)menu.Top!).btn_Resume!.transform.lossyScale.X > 0.5f, "the card did not open while time stands still");
+        menu.Input.TapKey(KeyCode.Escape);
+        menu.Test.StepFrame();
+        Assert.Same(battle, menu.Top);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(GameState.Battle, menu.Manager.gameState);
+    }
+
+    [Fact]
+    public void EscapeOnTheHomeScreenAsksWhetherToQuitAndNoStays()
+    {
+        using var menu = new MenuWorld();
+        menu.Input.TapKey(KeyCode.Escape);
+        menu.Test.StepSeconds(0.5f);
+        var ask = Assert.IsType<QuitAskPanel>(menu.Top);
+        menu.Click(ask.btn_No!);
         Assert.Null(menu.Top);
-        menu.Test.StepSeconds(1.5f);
-        Assert.Equal(GameState.Menu, menu.Manager.gameState);
+        Assert.False(Wildshot.Engine.Platform.Application.QuitRequested);
+        menu.Input.TapKey(KeyCode.Escape);
+        menu.Test.StepSeconds(0.5f);
+        menu.Click(((QuitAskPanel)menu.Top!).btn_Yes!);
+        Assert.True(Wildshot.Engine.Platform.Application.QuitRequested);
+        Wildshot.Engine.Platform.Application.ResetQuit();
     }
 }

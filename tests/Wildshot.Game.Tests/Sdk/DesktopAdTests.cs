@@ -27,7 +27,8 @@ public class DesktopAdTests
         Assert.IsType<ZebDesktopAdImpl>(sdk.ADMgr.Platform);
         Assert.True(env.Logged(LogLevel.Info, "ZebDesktopAdImpl: initialised, user " + Application.deviceUniqueIdentifier));
         Assert.Equal("Organic", sdk.AttrMgr.AttrData!.network);
-        Assert.True(env.Logged(LogLevel.Error, "Organic"));
+        Assert.True(env.Logged(LogLevel.Info, "Attribution network: Organic"));
+        Assert.False(env.Logged(LogLevel.Error, "Organic"));
         Assert.Equal(("open", "ws-open"), (env.AttributionEvents()[0].name, env.AttributionEvents()[0].token));
         Assert.False(ZebFBPlugin.Instance!.IsInitialized);
     }

@@ -10,7 +10,7 @@ public class LightingSmokeTests : IDisposable
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 
-    [Fact]
+    [WindowFact]
     public void ATileDrawnThreeTimesItsSizeIsLitLikeTheSameTileAtItsOwnSize()
     {
         using var display = new VirtualDisplay();

@@ -28,17 +28,17 @@ public class ScreenSmokeTests : IDisposable
         return shot;
     }
 
-    [Fact]
+    [WindowFact]
     public void TheHomeScreenShowsThePlayButtonAndTheChosenLevelTab()
     {
         string shot = Shoot("home", 120);
-        // Play sits above the tab bar in the middle; the chosen tab (levels) is the middle one.
+        // Play sits above the tab bar in the middle; the chosen tab (levels) is the third of six.
         Assert.True(Pixel.At(shot, 775, 580).IsGreen, $"play button: {Pixel.At(shot, 775, 580)}");
-        Assert.True(Pixel.At(shot, 560, 700).IsOrange, $"chosen tab: {Pixel.At(shot, 560, 700)}");
+        Assert.True(Pixel.At(shot, 450, 700).IsOrange, $"chosen tab: {Pixel.At(shot, 450, 700)}");
         Assert.True(Pixel.At(shot, 1020, 40).IsGold, $"coin: {Pixel.At(shot, 1020, 40)}");
     }
 
-    [Fact]
+    [WindowFact]
     public void AHuntInProgressShowsTheScoreBarAndTheBulletsOverTheView()
     {
         string shot = Shoot("hunt", 480, "--showcase", "screens-hunt", "--seed", "3");
@@ -47,7 +47,7 @@ public class ScreenSmokeTests : IDisposable
         Assert.True(Pixel.At(shot, 43, 665).IsGold, $"bullet: {Pixel.At(shot, 43, 665)}");
     }
 
-    [Fact]
+    [WindowFact]
     public void AWonHuntShowsTheSuccessScreenWithItsStarsAndButtons()
     {
         string shot = Shoot("success", 1500, "--showcase", "screens-success", "--seed", "3");

@@ -17,10 +17,11 @@ sealed class VirtualDisplay : IDisposable
             Name = existing;
             return;
         }
-        int number = FreeDisplayNumber();
-        Name = ":" + number;
+        // Xvfb picks a free display number itself and prints it once it accepts connections. Picking
+        // one here raced with other test runs on the machine: two servers on one number, and the
+        // survivor's owner took the display away mid-test.
         var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { Name, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
         try
         {
             xvfb = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start.");
@@ -29,22 +30,21 @@ sealed class VirtualDisplay : IDisposable
         {
             throw new InvalidOperationException("No display and no Xvfb: install it (apt-get install xvfb) or set DISPLAY.");
         }
-        string socket = $"/tmp/.X11-unix/X{number}";
-        var wait = Stopwatch.StartNew();
-        while (!File.Exists(socket))
+        xvfb.ErrorDataReceived += (_, _) => { };
+        xvfb.BeginErrorReadLine();
+        var line = xvfb.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out int number))
         {
-            if (xvfb.HasExited || wait.Elapsed > TimeSpan.FromSeconds(10))
-                throw new InvalidOperationException($"Xvfb {Name} did not come up.");
-            Thread.Sleep(50);
+            Dispose();
+            throw new InvalidOperationException("Xvfb did not come up.");
         }
+        Name = ":" + number;
     }
 
-    static int FreeDisplayNumber()
-    {
-        for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
-            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return n;
-        throw new InvalidOperationException("No free X display number.");
-    }
+    /// <summary>True when windowed tests can run here: a display is set or Xvfb is installed.</summary>
+    public static bool Available =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(Path.Combine(d, "Xvfb")));
 
     public void Dispose()
     {
@@ -58,5 +58,20 @@ sealed class VirtualDisplay : IDisposable
         {
         }
         xvfb.Dispose();
+    }
+}
+
+/// <summary>
+/// A test that opens a window. Skipped where there is no display and no Xvfb, unless
+/// WILDSHOT_REQUIRE_DISPLAY is set (CI sets it), so that CI never skips one.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public const string RequireVariable = "WILDSHOT_REQUIRE_DISPLAY";
+
+    public WindowFactAttribute()
+    {
+        if (!VirtualDisplay.Available && string.IsNullOrEmpty(Environment.GetEnvironmentVariable(RequireVariable)))
+            Skip = "needs a display: install Xvfb (apt-get install xvfb) or set DISPLAY; .ci/run does both";
     }
 }

@@ -19,7 +19,7 @@ public class WindowSmokeTests : IDisposable
         Assert.Contains("window could not be opened", r.Output);
     }
 
-    [Fact]
+    [WindowFact]
     public void TheWindowDrawsARealPicture()
     {
         using var display = new VirtualDisplay();

@@ -27,6 +27,12 @@ public sealed class EventSystem : WorldSystem
 
     public bool IsPointerOverGameObject() => pointer.pointerEnter != null;
 
+    /// <summary>
+    /// Whether the latest press went down on an element (kept through its release): the scene behind
+    /// the UI must not take a press or drag that belongs to a pop-up, even once the pop-up is gone.
+    /// </summary>
+    public bool PressBeganOverUi { get; private set; }
+
     public PointerEventData pointerEventData => pointer;
 
     public void SetSelectedGameObject(GameObject? go)
@@ -68,6 +74,7 @@ public sealed class EventSystem : WorldSystem
         pointer.dragging = false;
         pointer.useDragThreshold = true;
         pointer.rawPointerPress = hit;
+        PressBeganOverUi = hit != null;
 
         // A press on something that cannot be selected (or on nothing) drops the selection.
         var selectable = ExecuteEvents.GetEventHandler<ISelectHandler>(hit);

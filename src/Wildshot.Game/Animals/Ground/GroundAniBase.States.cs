@@ -271,8 +271,7 @@ public partial class GroundAniBase
         CancelRunMessage();
         StartCoroutine(RemoveBody());
         PlayOther(deathSound);
-        int reward = isSmall ? (int)(Record.money * 0.5f) : Record.money;
-        BattleContext.Current.AddKillMoney(reward);
+        BattleContext.Current.AddKillMoney(money);
         SetTrigger("die");
         StartCoroutine(Sink());
     }

@@ -183,7 +183,8 @@ public partial class GroundAniBase : Behaviour, IDisableAnimals, IShowEnemyInfo,
     public string describe => Record.describe;
     public bool isbird => Record.bird;
     public string prefabName => Record.name;
-    public int money => isSmall ? (int)(bodyscale * Record.money) : Record.money;
+    /// <summary>What its kill pays: the record's money, half of it for a little companion (the scope and the gallery must agree with the payout).</summary>
+    public int money => isSmall ? (int)(Record.money * 0.5f) : Record.money;
 
     public int ShowHp() => _currentHp;
 

@@ -48,6 +48,8 @@ public static class AnimalTemplates
 
         var agent = go.AddComponent<NavMeshAgent>();
         agent.radius = Math.Max(0.25f, k.BodyWidth * 0.6f);
+        // A copy is born at the spawner's feet, off the mesh; the animal switches its agent on where it is placed.
+        agent.enabled = false;
         go.AddComponent<Animator>().runtimeAnimatorController = AnimalControllers.Ground;
 
         var ai = go.AddComponent<GroundAniBase>();

@@ -45,6 +45,8 @@ public static class MenuLayout
             shell.list_HomePanel.Add(type switch
             {
                 UIPanelType.StagePanel => StagePage(pages, studio.transform),
+                UIPanelType.TrophyPanel => TrophyPageLayout.Build(pages, root.transform),
+                UIPanelType.ShopPanel => RewardLayouts.ShopPage(pages),
                 UIPanelType.WeaponPanel => WeaponPageLayout.Build(pages, root.transform).transform.GetChild(0).gameObject,
                 UIPanelType.HookPanel when world.Assets.IsRegistered(GalleryPath) => GalleryPage(world, pages, root.transform),
                 _ => PageFrameLayout.Build(pages, type, title),
@@ -98,19 +100,13 @@ public static class MenuLayout
         shell.M_FailImage = cracks;
     }
 
-    /// <summary>The lucky-spin panel's place; its wheel comes with the rewards.</summary>
+    /// <summary>The lucky spin behind the money button, drawn under the pop-ups.</summary>
     static void Luck(RectTransform bg, UIController shell)
     {
-        var luck = UiKit.Stretched(bg, "luck");
-        var shade = UiKit.Picture(luck, "bg", null, new Color(0f, 0f, 0f, 0.6f));
-        shade.rectTransform.Stretch();
-        var card = UiKit.Card(shade.transform, "Card", new Vector2(1000f, 640f), "1041");
-        var close = UiKit.IconButton(card.transform, "btn_Return", UiSkin.Checkmark, ScreenPalette.Go, 120f);
-        close.rectTransform.Place(new Vector2(0f, -180f), new Vector2(120f, 120f));
-        var hide = luck.gameObject;
-        close.onClick.AddListener(() => hide.SetActive(false));
-        hide.SetActive(false);
-        shell.luck = hide;
+        var luck = Resources.Load<Template>(UiTemplates.Folder + UIPanelType.LucklyPanel)!.Instantiate(bg);
+        luck.name = "luck";
+        luck.SetActive(false);
+        shell.luck = luck;
     }
 
     static void Effects(RectTransform bg, World world, UIController shell)

@@ -102,13 +102,13 @@ static class ResultPanelLayouts
         var panel = root.AddComponent<FailPanel>();
 
         var magazine = UiKit.Element(card.transform, "Empty");
-        magazine.Place(new Vector2(0f, 90f), new Vector2(600f, 160f));
-        for (int i = 0; i < 7; i++)
-        {
-            var shell = UiKit.Picture(magazine, "Shell" + i, UISprites.Bullet, new Color(1f, 1f, 1f, 0.25f));
-            shell.raycastTarget = false;
-            shell.rectTransform.Place(new Vector2(-180f + 60f * i, 0f), new Vector2(44f, 118f));
-        }
+        magazine.Place(new Vector2(0f, 90f), new Vector2(500f, 90f));
+        magazine.localScale = new Vector3(1.8f, 1.8f, 1f);
+        var row = magazine.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 10f;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        panel.shellRow = magazine;
+        panel.shellTemplate = Resources.Load<Template>(ScreenEffects.BulletPath);
 
         var yes = UiKit.Button(card.transform, "btn_Yes", "1017", ScreenPalette.Blaze, new Vector2(400f, 130f), 50, ScreenSprites.Video);
         yes.rectTransform.Place(new Vector2(220f, -150f), new Vector2(400f, 130f));

@@ -70,6 +70,40 @@ static class SmallPanelLayouts
         return root;
     }
 
+    public static GameObject QuitAsk()
+    {
+        var (root, card) = Question(UIPanelType.QuitAskPanel, "1900");
+        var panel = root.AddComponent<QuitAskPanel>();
+        panel.btn_Yes = Answer(card, "btn_Yes", "1058", ScreenPalette.Danger, 190f);
+        panel.btn_No = Answer(card, "btn_No", "1059", ScreenPalette.Gray, -190f);
+        return root;
+    }
+
+    public static GameObject LeaveHunt()
+    {
+        var (root, card) = Question(UIPanelType.LeaveHuntPanel, "1901");
+        var panel = root.AddComponent<LeaveHuntPanel>();
+        panel.btn_Resume = Answer(card, "btn_Resume", "1902", ScreenPalette.Go, 190f);
+        panel.btn_Leave = Answer(card, "btn_Leave", "1903", ScreenPalette.Gray, -190f);
+        return root;
+    }
+
+    static (GameObject root, Transform card) Question(UIPanelType type, string key)
+    {
+        var (root, bg) = UiKit.PanelRoot(type, Backdrop);
+        var card = UiKit.Card(bg.transform, "Card", new Vector2(1000f, 560f), null);
+        var question = UiKit.Localized(card.transform, "Question", key, 52, ScreenPalette.Ink, TextAnchor.MiddleCenter, 0f);
+        question.rectTransform.Place(new Vector2(0f, 90f), new Vector2(860f, 220f));
+        return (root, card.transform);
+    }
+
+    static Button Answer(Transform card, string name, string key, Color color, float x)
+    {
+        var button = UiKit.Button(card, name, key, color, new Vector2(320f, 120f));
+        button.rectTransform.Place(new Vector2(x, -150f), new Vector2(320f, 120f));
+        return button;
+    }
+
     /// <summary>The frame of a pop-up whose contents come with a later feature: its title and a close button.</summary>
     public static GameObject Frame(UIPanelType type)
     {

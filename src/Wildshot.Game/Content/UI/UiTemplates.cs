@@ -15,9 +15,15 @@ public static class UiTemplates
         ScreenEffects.Register(assets);
         assets.RegisterTemplate(Folder + UIPanelType.TipsPanel, SmallPanelLayouts.Tips);
         assets.RegisterTemplate(Folder + UIPanelType.MaxAskPanel, SmallPanelLayouts.MaxAsk);
+        assets.RegisterTemplate(Folder + UIPanelType.QuitAskPanel, SmallPanelLayouts.QuitAsk);
+        assets.RegisterTemplate(Folder + UIPanelType.LeaveHuntPanel, SmallPanelLayouts.LeaveHunt);
         assets.RegisterTemplate(Folder + UIPanelType.BattlePanel, BattlePanelLayout.Build);
         assets.RegisterTemplate(Folder + UIPanelType.SuccessPanel, ResultPanelLayouts.Success);
         assets.RegisterTemplate(Folder + UIPanelType.FailPanel, ResultPanelLayouts.Fail);
+        WeaponOfferLayouts.Register(assets);
+        assets.RegisterTemplate(Folder + UIPanelType.RefreshTrophyPanel, TrophyPageLayout.RefreshPanel);
+        assets.RegisterTemplate(Folder + UIPanelType.RankPanel, RankPanelLayout.Build);
+        RewardLayouts.Register(assets);
         world.SetService<Battle.IBattleScreens>(new BattleScreens());
     }
 

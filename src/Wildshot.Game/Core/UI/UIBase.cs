@@ -9,7 +9,7 @@ namespace Wildshot.Game.Core;
 /// </summary>
 public abstract class UIBase : Behaviour
 {
-    const float PopTime = 0.2f;
+    protected const float PopTime = 0.2f;
 
     /// <summary>Set per template: a click on the backdrop closes the panel.</summary>
     public bool AutoPop;

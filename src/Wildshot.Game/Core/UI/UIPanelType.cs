@@ -29,4 +29,8 @@ public enum UIPanelType
     RewardMoneyPanel = 22,
     CanPanel = 23,
     MaxAskPanel = 24,
+
+    /// <summary>Desktop prompts: quit from the home screen, leave a hunt.</summary>
+    QuitAskPanel = 40,
+    LeaveHuntPanel = 41,
 }

@@ -57,6 +57,14 @@ public sealed partial class BattlePanel
         AudioManager.Instance.PlaySound(AudioType.GetBullet, 1f);
     }
 
+    // The new rig's magazine from the first frame: the count itself arrives a moment later, and until then the last hunt's would show.
+    void ShowFullMagazine(GameManager manager)
+    {
+        int magazine = manager.nowWeapon?.mData?.bulletCount ?? 0;
+        SetBulletNumber(magazine);
+        Text_BulletNumByString(magazine, magazine);
+    }
+
     void Text_BulletNumByString(int now, int total)
     {
         if (Text_BulletNum != null) Text_BulletNum.text = now + "/" + total;
@@ -66,7 +74,7 @@ public sealed partial class BattlePanel
     {
         var manager = GameManager.Instance;
         int magazine = manager.nowWeapon?.mData?.bulletCount ?? 0;
-        EventCenter.Broadcast(EventTypeEnum.Text_BulletNumByString, magazine, magazine);
+        EventCenter.Broadcast(EventTypeEnum.Text_BulletNumByString, 0, magazine);
         yield return new WaitForSeconds(0.5f);
         yield return new WaitForSeconds(1f);
         if (manager.nowStar > 2) yield break;

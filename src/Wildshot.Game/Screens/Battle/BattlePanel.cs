@@ -92,12 +92,15 @@ public sealed partial class BattlePanel : UIBase
         var manager = GameManager.Instance;
         ListenTo(manager);
         InitGoal();
+        // The last hunt's finish banner would otherwise hang over this one and hide the ready banner.
+        gameObject_FinishTween?.SetActive(false);
         gameObject_ReadyTween?.SetActive(true);
+        ShowFullMagazine(manager);
         if (btn_Back != null) btn_Back.interactable = true;
         PlayBanner();
         var level = MyData.GetSceneDataByID(manager.nowLevel);
-        if (level.TrophyLevel != 0 && !(SaveData2.Instance.List_TrophyGet.TryGetValue(level.TrophyLevel, out bool owned) && owned))
-            manager.SetGetTrophy(true);
+        // Set afresh each hunt: a hunt lost to a charge never reached the fail screen that clears it.
+        manager.SetGetTrophy(level.TrophyLevel != 0 && !(SaveData2.Instance.List_TrophyGet.TryGetValue(level.TrophyLevel, out bool owned) && owned));
         manager.nowStar = 0;
         donefillamount = false;
         flag_star_1 = flag_star_2 = flag_star_3 = false;
@@ -180,8 +183,15 @@ public sealed partial class BattlePanel : UIBase
     /// <summary>The end of the camera fall after an attack: back to the menu.</summary>
     public void HitAttackExit() => GameManager.Instance.FailBackToMain();
 
-    /// <summary>Gives up the hunt: back to the menu, the level reloaded.</summary>
+    /// <summary>The back button asks first: a slip of the hand must not throw a hunt away.</summary>
     public void btn_BackClick()
+    {
+        AudioManager.Instance.PlaySound(AudioType.按钮点击, 1f);
+        UIManager.Instance.PushPanel(UIPanelType.LeaveHuntPanel);
+    }
+
+    /// <summary>Gives up the hunt: back to the menu, the level reloaded.</summary>
+    public void LeaveHunt()
     {
         AudioManager.Instance.PlaySound(AudioType.按钮点击, 1f);
         UIManager.Instance.PopPanel(gameObject.name);

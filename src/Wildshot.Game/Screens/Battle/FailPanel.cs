@@ -1,3 +1,4 @@
+using Wildshot.Engine;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Battle;
 using Wildshot.Game.Core;
@@ -18,6 +19,12 @@ public sealed class FailPanel : UIBase
     public const int ContinueAd = 2;
 
     public Button? btn_Yes, btn_No, btn_Free;
+
+    /// <summary>The empty magazine: one spent shell per round of the weapon in hand.</summary>
+    public RectTransform? shellRow;
+    public Template? shellTemplate;
+
+    static readonly Color SpentShell = new(1f, 1f, 1f, 0.25f);
 
     CallBack? respawn;
 
@@ -49,7 +56,24 @@ public sealed class FailPanel : UIBase
         btn_No?.gameObject.SetActive(paid);
         btn_Free?.gameObject.SetActive(!paid);
         manager.SetGetTrophy(false);
+        ShowShells(manager.nowWeapon?.mData?.bulletCount ?? 0);
         AudioManager.Instance.PlaySound(AudioType.失败, 1f);
+    }
+
+    void ShowShells(int magazine)
+    {
+        if (shellRow == null || shellTemplate == null) return;
+        for (int i = shellRow.childCount; i < magazine; i++)
+        {
+            var shell = shellTemplate.Instantiate(shellRow);
+            var image = shell.GetComponent<Image>();
+            if (image != null)
+            {
+                image.color = SpentShell;
+                image.raycastTarget = false;
+            }
+        }
+        for (int i = 0; i < shellRow.childCount; i++) shellRow.GetChild(i).gameObject.SetActive(i < magazine);
     }
 
     /// <summary>The same hunt goes on with a full magazine.</summary>

@@ -1,23 +1,27 @@
 using Wildshot.Engine;
+using Wildshot.Game.Battle;
 using Wildshot.Game.Core;
 
 namespace Wildshot.Game.Screens;
 
 /// <summary>
-/// Esc is the phone's back key: in a hunt it presses the back button (while that takes presses);
-/// otherwise it closes the top pop-up when that pop-up closes on its own (a tap beside it, or its
-/// close button). Screens that wait for an answer (the result screens, the consent question) stay.
+/// Esc is the phone's back key: on the home screen it asks whether to quit; in a hunt it presses
+/// the back button (while that takes presses), which asks whether to leave, and a second Esc
+/// resumes; otherwise it closes the top pop-up when that pop-up closes on its own (a tap beside
+/// it, or its close button). Screens that wait for an answer (the result screens, the consent
+/// question) stay. An ad break takes its own Esc.
 /// </summary>
 public sealed class DesktopBackKey : Behaviour
 {
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (!Input.GetKeyDown(KeyCode.Escape) || Wildshot.Game.Sdk.AdBreakCard.TakesEscape) return;
         var stack = UIManager.Instance.panelStack;
         if (stack.Count == 0)
         {
             var luck = UIController.Instance.luck;
             if (luck != null && luck.activeSelf) luck.SetActive(false);
+            else if (GameManager.Instance.gameState == GameState.Menu) UIManager.Instance.PushPanel(UIPanelType.QuitAskPanel);
             return;
         }
         var top = stack.Peek();
@@ -25,6 +29,9 @@ public sealed class DesktopBackKey : Behaviour
         {
             case BattlePanel battle:
                 if (battle.btn_Back != null && battle.btn_Back.IsInteractable()) battle.btn_BackClick();
+                break;
+            case LeaveHuntPanel leave:
+                leave.Resume();
                 break;
             case PanelFrame:
                 UIManager.Instance.PopPanel(top.gameObject.name);

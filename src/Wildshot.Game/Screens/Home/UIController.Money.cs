@@ -23,7 +23,7 @@ public sealed partial class UIController
             if (tween != null) tween.itemCount = coins;
             ShowEffect(burst);
         }
-        SaveData.Instance.Money += money;
+        SaveData.Instance.Money = Saturating.Add(SaveData.Instance.Money, money);
     }
 
     /// <summary>Plays the flying star; nothing saved changes.</summary>

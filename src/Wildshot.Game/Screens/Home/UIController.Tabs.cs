@@ -1,4 +1,5 @@
 using Wildshot.Engine;
+using Wildshot.Engine.Platform;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Battle;
 using Wildshot.Game.Core;
@@ -8,6 +9,9 @@ namespace Wildshot.Game.Screens;
 /// <summary>The tab bar, the home pages and the shortcut buttons.</summary>
 public sealed partial class UIController
 {
+    /// <summary>Set once the shop has been opened: its new-item dot is for a player who has not been there yet.</summary>
+    public const string ShopSeenKey = "ShopSeen";
+
     const int ShopPage = 0, TrophyPage = 1, WeaponPage = 3, GalleryPage = 4, SettingPage = 5;
 
     /// <summary>Every sixth change of tab shows an interstitial.</summary>
@@ -37,6 +41,11 @@ public sealed partial class UIController
     {
         ChangeTab(ShopPage, btn_Shop, ShopPage);
         btn_Shop?.transform.Find("RedPoint")?.gameObject.SetActive(false);
+        if (!Preferences.HasKey(ShopSeenKey))
+        {
+            Preferences.SetInt(ShopSeenKey, 1);
+            Preferences.Save();
+        }
         ClickSound();
         WaveManager.Current?.NotRenderScene();
     }
@@ -72,8 +81,12 @@ public sealed partial class UIController
         MenuBtnOpen(Page(SettingPage));
     }
 
-    /// <summary>The shell has no trophy button; the page is reached from elsewhere.</summary>
-    public void btn_TrophyClick() { }
+    public void btn_TrophyClick()
+    {
+        ChangeTab(TrophyPage, btn_Trophy, TrophyPage);
+        WaveManager.Current?.NotRenderScene();
+        ClickSound();
+    }
 
     public void btn_RankClick()
     {

@@ -14,8 +14,8 @@ namespace Wildshot.Game.Screens;
 /// </summary>
 public sealed partial class StagePanel : UIBase
 {
-    /// <summary>2^31 − 8 entries: endless in practice.</summary>
-    public const int LevelCount = 2147483640;
+    /// <summary>Entry 0 is empty; every level there is follows.</summary>
+    public const int LevelCount = MyData.MaxLevel + 1;
 
     /// <summary>Where the current level's entry is put from the list's left edge (the list is laid out so that it is the snap centre).</summary>
     public const float CurrentOffset = 188f;
@@ -52,7 +52,7 @@ public sealed partial class StagePanel : UIBase
         listView2?.Init(LevelCount, ProvideLevel);
 
         var manager = GameManager.Instance;
-        manager.nowLevel = SaveData.Instance.CompleteLevel + 1;
+        manager.nowLevel = SaveData.Instance.NextLevel;
         MyData.GetSceneDataByID(manager.nowLevel);
         SceneManager.LoadScene(LevelScene(manager.nowLevel));
         Resources.UnloadUnusedAssets();
@@ -85,7 +85,7 @@ public sealed partial class StagePanel : UIBase
     public void SetUnLockLevel(bool unlock) => unLockLevel = unlock;
 
     /// <summary>The furthest level the list may stop on: the next one to win.</summary>
-    static int Furthest => SaveData.Instance.CompleteLevel + 1;
+    static int Furthest => SaveData.Instance.NextLevel;
 
     ListEntry? ProvideLevel(VirtualListView list, int index)
     {

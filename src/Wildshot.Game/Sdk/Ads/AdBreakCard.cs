@@ -16,6 +16,11 @@ public sealed class AdBreakCard : Behaviour
 
     Events? events;
     bool closed;
+
+    static int closedOnFrame = -1;
+
+    /// <summary>Whether a card is up, or went away this frame: its Esc must not also reach the screens under it.</summary>
+    public static bool TakesEscape => closedOnFrame == Time.frameCount || FindObjectOfType<AdBreakCard>() != null;
     AdBreakView view = null!;
 
     public ZebAdType AdType { get; private set; }
@@ -63,6 +68,7 @@ public sealed class AdBreakCard : Behaviour
     void Close()
     {
         closed = true;
+        closedOnFrame = Time.frameCount;
         Destroy(gameObject);
         events!.Closed();
     }

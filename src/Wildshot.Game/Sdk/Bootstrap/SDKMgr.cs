@@ -36,7 +36,8 @@ public sealed class SDKMgr : ZebSDKBehaviour
             plugins = new ZebPlugin[] { new ZebFBPlugin(), new ZebTaichiPlugin() },
             config = ZebSDKConfig.FromText(text.text, ""),
         });
-        AttrMgr.OnAttributionChange(data => ZebDebug.LogError(data.network));
+        // Every start reports its network ("Organic" mostly); it is news, not a fault.
+        AttrMgr.OnAttributionChange(data => Wildshot.Engine.Platform.Log.Info("Attribution network: " + data.network));
     }
 
     protected override void OnDestroy()

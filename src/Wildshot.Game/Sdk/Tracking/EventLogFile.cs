@@ -16,6 +16,9 @@ public sealed class EventLogFile
 
     readonly string fileName;
 
+    /// <summary>Past this size the file becomes its one old copy (".1") and a new one begins.</summary>
+    public const long MaxFileBytes = 2 * 1024 * 1024;
+
     public EventLogFile(string fileName) => this.fileName = fileName;
 
     public string Path => System.IO.Path.Combine(DataFolder.Path, fileName);
@@ -32,12 +35,24 @@ public sealed class EventLogFile
             w.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');
+        if (!DataFolder.Writable) return;
         try
         {
             DataFolder.Ensure();
-            using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            buffer.Position = 0;
-            buffer.CopyTo(file);
+            string path = Path;
+            var file = SafeFile.OpenAppend(path);
+            if (file.Length > MaxFileBytes)
+            {
+                // One old copy is kept; older events go.
+                file.Dispose();
+                File.Move(path, path + ".1", overwrite: true);
+                file = SafeFile.OpenAppend(path);
+            }
+            using (file)
+            {
+                buffer.Position = 0;
+                buffer.CopyTo(file);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

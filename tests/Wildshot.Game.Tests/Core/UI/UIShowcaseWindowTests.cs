@@ -13,7 +13,7 @@ public class UIShowcaseWindowTests : IDisposable
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 
-    [Fact]
+    [WindowFact]
     public void ShowcaseScreenshotShowsPanelsButtonsAndText()
     {
         using var display = new VirtualDisplay();
