@@ -245,6 +245,32 @@ public class ShootingTests
         Assert.Equal(0, ActiveBullets());
     }
 
+    [Fact]
+    public void With_the_mouse_captured_the_right_button_raises_the_sight_letting_it_go_lowers_it_and_the_left_fires()
+    {
+        using var g = Battle(Moose, weapon: 0);
+        var weapon = g.Manager.nowWeapon!;
+        int bullets = g.Manager.BulletNumber;
+        Input.pointerCaptured = true;
+        g.Test.StepFrame();
+
+        g.Test.Input.PressSecondary();
+        g.Test.StepSeconds(1.5f);
+        Aim(g, out float raised);
+        Assert.True(raised >= 1f, $"aim at {raised}");
+        g.Test.Input.ReleaseSecondary();
+        g.Test.StepFrame();
+        Assert.Equal(bullets, g.Manager.BulletNumber);
+        Assert.True(weapon.animator!.GetCurrentAnimatorStateInfo(0).IsName(WeaponScript.BackState));
+
+        g.Test.StepSeconds(1f);
+        g.Test.Input.PressSecondary();
+        g.Test.StepSeconds(1.5f);
+        g.Test.Input.Press();
+        g.Test.StepFrame();
+        Assert.Equal(bullets - 1, g.Manager.BulletNumber);
+    }
+
     static void Aim(HuntGround g, out float normalizedTime)
     {
         var state = g.Manager.nowWeapon!.animator!.GetCurrentAnimatorStateInfo(0);
