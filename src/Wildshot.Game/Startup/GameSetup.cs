@@ -8,6 +8,7 @@ using Wildshot.Game.Content.Grounds;
 using Wildshot.Game.Content.Sounds;
 using Wildshot.Game.Content.UI;
 using Wildshot.Game.Content.Weapons;
+using Wildshot.Game.Cross;
 using Wildshot.Game.Save;
 using Wildshot.Game.Sdk;
 using Wildshot.Game.Telemetry;
@@ -28,6 +29,7 @@ public static class GameSetup
         EffectTemplates.Register(world.Assets);
         WeaponRigs.Register(world.Assets);
         UiTemplates.Register(world);
+        CrossLayouts.Register(world.Assets);
         world.Scenes.Registry.Register(0, "Start", () => BuildStartScene(world));
         foreach (var recipe in GroundRecipes.All)
             world.Scenes.Registry.Register(recipe.SceneIndex, recipe.Title, () => BattleSceneSetup.Attach(GroundScene.Build(world, recipe)));
@@ -45,6 +47,7 @@ public static class GameSetup
     {
         SDKMgr.EnsureStarted();
         LogServerManager.EnsureStarted();
+        CrossDownManager.EnsureStarted();
         new GameObject(world, "MyGame").AddComponent<MyGame>();
         new GameObject(world, "SaveManager").AddComponent<SaveManager>();
         MenuLayout.Build(world);

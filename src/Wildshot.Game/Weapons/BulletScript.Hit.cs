@@ -144,7 +144,7 @@ public sealed partial class BulletScript
         {
             PlayOnParent(normalshot);
             CreateEffc(2);
-            GameObjectPool.Instance.CloseGameObjectDelaybut(gameObject, 0.3f);
+            SlowClose(0.3f, uses);
         }
     }
 
@@ -160,30 +160,61 @@ public sealed partial class BulletScript
     }
 
     // Runs on the pool: the bullet may already be back in the pool when its flight ends.
-    void CloseSlowlyAfterEffect(float delay) => GameObjectPool.Instance.StartCoroutine(EffectThenSlowClose(delay));
+    void CloseSlowlyAfterEffect(float delay) =>
+        GameObjectPool.Instance.StartCoroutine(EffectThenSlowClose(delay, uses, transform.position, transform.rotation));
 
-    IEnumerator EffectThenSlowClose(float delay)
+    IEnumerator EffectThenSlowClose(float delay, int use, Vector3 at, Quaternion facing)
     {
         yield return new WaitForSeconds(0.03f);
         if (!Alive) yield break;
-        CreateEffc(1);
+        if (StillFlying(use)) CreateEffc(1);
+        else MakeEffect(AnimalHitEffect, at, facing);
+        SlowClose(delay, use);
+    }
+
+    /// <summary>True while the bullet is out on the shot that made this hit.</summary>
+    bool StillFlying(int use) => use == uses && gameObject.activeSelf;
+
+    /// <summary>
+    /// Half speed until the bullet is put away, which brings time back. A bullet's second hit lands
+    /// when its flight ends, and its first hit may have put it away already (or it went out again
+    /// on a later shot): no put-away is left to bring time back then, so the slow moment keeps its
+    /// own time, on the battle controller, which outlives the scene.
+    /// </summary>
+    void SlowClose(float delay, int use)
+    {
+        if (!StillFlying(use))
+        {
+            GameManager.Instance.StartCoroutine(SlowMoment(delay));
+            return;
+        }
+        if (slowClosing) return;
+        slowClosing = true;
         GameObjectPool.Instance.CloseGameObjectDelaybut(gameObject, delay);
+    }
+
+    static IEnumerator SlowMoment(float delay)
+    {
+        Time.timeScale = 0.5f;
+        yield return new WaitForSeconds(delay);
+        Time.timeScale = 1f;
     }
 
     /// <summary>Makes the impact effect at the bullet (1: animal hit, 2: scenery hit) and takes the trail back.</summary>
     public void CreateEffc(int a)
     {
-        var effect = a switch
-        {
-            2 => Resources.Load<Template>(SceneryHitEffect)?.Instantiate(transform.position + new Vector3(0f, 0.7f, 0f), transform.rotation),
-            1 => Resources.Load<Template>(AnimalHitEffect)?.Instantiate(transform.position, transform.rotation),
-            _ => null,
-        };
+        if (a == 2) MakeEffect(SceneryHitEffect, transform.position + new Vector3(0f, 0.7f, 0f), transform.rotation);
+        else if (a == 1) MakeEffect(AnimalHitEffect, transform.position, transform.rotation);
         if (qh != null)
         {
             qh.Stop();
             qh.transform.SetParent(transform, true);
         }
+    }
+
+    void MakeEffect(string resource, Vector3 at, Quaternion facing)
+    {
+        var effect = Resources.Load<Template>(resource)?.Instantiate(at, facing);
         if (effect == null) return;
         s = effect;
         Destroy(effect, 1.5f);

@@ -39,12 +39,20 @@ public sealed partial class BulletScript : Behaviour
 
     float baseDestroyAfter = -1f;
 
+    /// <summary>Counts the shots the bullet went out on, so that a late hit knows whether it is still its shot.</summary>
+    int uses;
+
+    /// <summary>A slow close is under way for this shot.</summary>
+    bool slowClosing;
+
     protected override void OnEnable()
     {
         var weapon = GameManager.Instance.nowWeapon?.mData;
         Power = weapon == null ? 0 : (int)weapon.power;
         obj = null;
         score = 0;
+        uses++;
+        slowClosing = false;
         if (baseDestroyAfter < 0f) baseDestroyAfter = destroyAfter;
         if (ShowSlowCamera) StartRidingCopy();
         StartCoroutine(PutAwayLater(destroyAfter));

@@ -38,6 +38,7 @@ public sealed partial class WeaponScript
             yield return new WaitForSeconds(0.06f);
         }
         isAutoFireing = false;
+        if (gunCamera != null) gunCamera.transform.localPosition = camerapos;
     }
 
     IEnumerator ShotGunFire()

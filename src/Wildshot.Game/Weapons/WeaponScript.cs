@@ -173,7 +173,8 @@ public sealed partial class WeaponScript : Behaviour
             else if (manager.BulletNumber <= 0) SetAim(false);
             else Fire(manager);
         }
-        gunCamera!.transform.localPosition = camerapos;
+        // A burst's later rounds aim along this frame's sight line too: the camera goes back when the burst is over.
+        if (!isAutoFireing) gunCamera!.transform.localPosition = camerapos;
         BulletNum = mData!.bulletCount;
         EventCenter.Broadcast(EventTypeEnum.Text_BulletNumByString, manager.BulletNumber, mData.bulletCount);
     }

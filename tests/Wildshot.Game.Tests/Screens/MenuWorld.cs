@@ -36,6 +36,8 @@ public sealed class MenuWorld : IDisposable
     {
         DataFolder.Override(root);
         EventCenter.ClearForTests();
+        // A quit asked for by an earlier test (a random player pressing Yes) belongs to that run.
+        Application.ResetQuit();
         Test = new TestWorld();
         World.ScreenWidth = Width;
         World.ScreenHeight = Height;

@@ -104,9 +104,9 @@ public class SmallPanelTests
     public void APanelStillToComeOpensAsItsFrameAndEscapeClosesIt()
     {
         using var menu = new MenuWorld();
-        menu.Click(menu.Shell.btn_Rank!);
+        menu.Click(menu.Shell.btn_PlayerInfo!);
         var frame = Assert.IsType<PanelFrame>(menu.Top);
-        Assert.Equal("RankPanel(Clone)", frame.gameObject.name);
+        Assert.Equal("PlayerInfoPanel(Clone)", frame.gameObject.name);
         menu.Test.StepSeconds(0.3f);
         menu.Input.TapKey(KeyCode.Escape);
         menu.Test.StepFrame();

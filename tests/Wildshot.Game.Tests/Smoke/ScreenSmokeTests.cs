@@ -32,9 +32,9 @@ public class ScreenSmokeTests : IDisposable
     public void TheHomeScreenShowsThePlayButtonAndTheChosenLevelTab()
     {
         string shot = Shoot("home", 120);
-        // Play sits above the tab bar in the middle; the chosen tab (levels) is the middle one.
+        // Play sits above the tab bar in the middle; the chosen tab (levels) is the third of six.
         Assert.True(Pixel.At(shot, 775, 580).IsGreen, $"play button: {Pixel.At(shot, 775, 580)}");
-        Assert.True(Pixel.At(shot, 560, 700).IsOrange, $"chosen tab: {Pixel.At(shot, 560, 700)}");
+        Assert.True(Pixel.At(shot, 450, 700).IsOrange, $"chosen tab: {Pixel.At(shot, 450, 700)}");
         Assert.True(Pixel.At(shot, 1020, 40).IsGold, $"coin: {Pixel.At(shot, 1020, 40)}");
     }
 

@@ -14,7 +14,17 @@ internal sealed class SpriteTextureUploads
     public unsafe Raylib_cs.Texture2D Get(SpriteTexture t)
     {
         if (uploaded.TryGetValue(t, out var entry) && entry.version == t.version) return entry.texture;
-        if (entry.texture.Id != 0) Raylib.UnloadTexture(entry.texture);
+        if (entry.texture.Id != 0)
+        {
+            // A video frame changes every few frames: same size, so the pixels go into the texture there is.
+            if (entry.texture.Width == t.width && entry.texture.Height == t.height)
+            {
+                fixed (byte* p = t.pixels) Raylib.UpdateTexture(entry.texture, p);
+                uploaded[t] = (entry.texture, t.version);
+                return entry.texture;
+            }
+            Raylib.UnloadTexture(entry.texture);
+        }
         Raylib_cs.Texture2D texture;
         fixed (byte* p = t.pixels)
         {

@@ -8,7 +8,8 @@ namespace Wildshot.Engine.UI;
 /// </summary>
 public sealed class VirtualListView : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    public enum Arrangement { LeftToRight, TopToBottom }
+    /// <summary>Where entry 0 sits and which way the later entries follow.</summary>
+    public enum Arrangement { LeftToRight, TopToBottom, BottomToTop }
 
     readonly List<(string name, Template template)> templates = new();
     readonly Dictionary<string, Stack<ListEntry>> pools = new();
@@ -112,7 +113,7 @@ public sealed class VirtualListView : Behaviour, IInitializePotentialDragHandler
     /// <summary>Asks the provider again for every entry on screen.</summary>
     public void RefreshShownItems() => Refresh(true);
 
-    /// <summary>Scrolls so that the entry's leading edge (left or top) is at <paramref name="offset"/> from the viewport's.</summary>
+    /// <summary>Scrolls so that the entry's leading edge (left, top, or bottom in a list that runs up) is at <paramref name="offset"/> from the viewport's.</summary>
     public void MoveToItem(int index, float offset)
     {
         snapping = false;
@@ -184,7 +185,9 @@ public sealed class VirtualListView : Behaviour, IInitializePotentialDragHandler
     public void OnScroll(PointerEventData eventData)
     {
         if (!scrollEnabled) return;
-        position = Clamp(position - eventData.scrollDelta.Y * (itemSize + spacing));
+        // The wheel turned up shows what is above: earlier entries in a list that runs down, later ones in one that runs up.
+        float up = arrangement == Arrangement.BottomToTop ? -1f : 1f;
+        position = Clamp(position - up * eventData.scrollDelta.Y * (itemSize + spacing));
         movedByUser = true;
         snapping = false;
         speed = 0f;
@@ -275,7 +278,12 @@ public sealed class VirtualListView : Behaviour, IInitializePotentialDragHandler
         return Math.Clamp(index, 0, Math.Max(0, ItemCount - 1));
     }
 
-    float Along(Vector2 screenDelta) => arrangement == Arrangement.LeftToRight ? -screenDelta.X : screenDelta.Y;
+    float Along(Vector2 screenDelta) => arrangement switch
+    {
+        Arrangement.LeftToRight => -screenDelta.X,
+        Arrangement.BottomToTop => -screenDelta.Y,
+        _ => screenDelta.Y,
+    };
 
     float ScreenScale()
     {
@@ -352,6 +360,11 @@ public sealed class VirtualListView : Behaviour, IInitializePotentialDragHandler
             {
                 rt.anchorMin = rt.anchorMax = new Vector2(0f, 0.5f);
                 rt.anchoredPosition = new Vector2(lead + (rt.pivot.X - 0.5f) * itemSize, 0f);
+            }
+            else if (arrangement == Arrangement.BottomToTop)
+            {
+                rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
+                rt.anchoredPosition = new Vector2(0f, lead + (rt.pivot.Y - 0.5f) * itemSize);
             }
             else
             {

@@ -45,6 +45,7 @@ public static class MenuLayout
             shell.list_HomePanel.Add(type switch
             {
                 UIPanelType.StagePanel => StagePage(pages, studio.transform),
+                UIPanelType.TrophyPanel => TrophyPageLayout.Build(pages, root.transform),
                 UIPanelType.ShopPanel => RewardLayouts.ShopPage(pages),
                 UIPanelType.WeaponPanel => WeaponPageLayout.Build(pages, root.transform).transform.GetChild(0).gameObject,
                 UIPanelType.HookPanel when world.Assets.IsRegistered(GalleryPath) => GalleryPage(world, pages, root.transform),

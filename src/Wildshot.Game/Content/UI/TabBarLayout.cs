@@ -4,13 +4,15 @@ using Wildshot.Game.Screens;
 
 namespace Wildshot.Game.Content.UI;
 
-/// <summary>The bottom tab bar: shop, weapons, levels (in the middle, chosen at start), animals, settings.</summary>
+/// <summary>The bottom tab bar: shop, weapons, levels (chosen at start), trophies, animals, settings.</summary>
 static class TabBarLayout
 {
     public const float Height = 156f;
 
+    const int Tabs = 6;
+
     /// <summary>The chosen tab is 1.3 times as wide: the row is narrower by that much so that the tabs fill the bar.</summary>
-    const float ChosenShare = 1.06f;
+    const float ChosenShare = (Tabs + 0.3f) / Tabs;
 
     public static void Build(RectTransform bg, UIController shell)
     {
@@ -46,18 +48,19 @@ static class TabBarLayout
         red.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(44f, -20f), new Vector2(28f, 28f));
         shell.btn_Weapon = Tab(row, "btn_Weapon", "1003", ScreenSprites.TabWeapon);
         shell.btn_Stage = Tab(row, "btn_Stage", "1002", ScreenSprites.TabLevels);
+        shell.btn_Trophy = Tab(row, "btn_Trophy", "1006", TrophySprites.Tab);
         shell.btn_Hook = Tab(row, "btn_Hook", "1004", ScreenSprites.TabAnimals);
         shell.btn_Setting = Tab(row, "btn_Setting", "1005", ScreenSprites.TabSettings);
 
         var tween = row.gameObject.AddComponent<MainButtonTween>();
-        foreach (var tab in new[] { shell.btn_Shop, shell.btn_Weapon, shell.btn_Stage, shell.btn_Hook, shell.btn_Setting })
+        foreach (var tab in new[] { shell.btn_Shop, shell.btn_Weapon, shell.btn_Stage, shell.btn_Trophy, shell.btn_Hook, shell.btn_Setting })
             tween.items.Add(tab.gameObject.AddComponent<LayoutElementTween>());
 
         // The chosen tab starts with its highlight and a white label; the others are grey.
         select.transform.SetParent(shell.btn_Stage.transform, false);
         select.transform.SetAsFirstSibling();
         select.rectTransform.Stretch();
-        foreach (var tab in new[] { shell.btn_Shop, shell.btn_Weapon, shell.btn_Hook, shell.btn_Setting })
+        foreach (var tab in new[] { shell.btn_Shop, shell.btn_Weapon, shell.btn_Trophy, shell.btn_Hook, shell.btn_Setting })
             tab.transform.Find("Text")!.gameObject.GetComponent<Text>()!.color = ScreenPalette.TabIdle;
     }
 

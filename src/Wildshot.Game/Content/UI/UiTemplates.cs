@@ -20,6 +20,9 @@ public static class UiTemplates
         assets.RegisterTemplate(Folder + UIPanelType.BattlePanel, BattlePanelLayout.Build);
         assets.RegisterTemplate(Folder + UIPanelType.SuccessPanel, ResultPanelLayouts.Success);
         assets.RegisterTemplate(Folder + UIPanelType.FailPanel, ResultPanelLayouts.Fail);
+        WeaponOfferLayouts.Register(assets);
+        assets.RegisterTemplate(Folder + UIPanelType.RefreshTrophyPanel, TrophyPageLayout.RefreshPanel);
+        assets.RegisterTemplate(Folder + UIPanelType.RankPanel, RankPanelLayout.Build);
         RewardLayouts.Register(assets);
         world.SetService<Battle.IBattleScreens>(new BattleScreens());
     }

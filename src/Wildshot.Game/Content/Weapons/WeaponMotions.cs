@@ -100,7 +100,8 @@ public static class WeaponMotions
 
     static float ShootLength(WeaponDesign d) => d.Family switch
     {
-        WeaponFamily.Smg => 0.09f,
+        // Longer than the 0.06 s between the rounds of a burst, so the gun stays up through it.
+        WeaponFamily.Smg => 0.12f,
         WeaponFamily.Pistol => 0.25f,
         WeaponFamily.Revolver => 0.3f,
         WeaponFamily.Shotgun or WeaponFamily.DoubleShotgun => 0.4f,

@@ -99,8 +99,8 @@ public sealed partial class BattlePanel : UIBase
         if (btn_Back != null) btn_Back.interactable = true;
         PlayBanner();
         var level = MyData.GetSceneDataByID(manager.nowLevel);
-        if (level.TrophyLevel != 0 && !(SaveData2.Instance.List_TrophyGet.TryGetValue(level.TrophyLevel, out bool owned) && owned))
-            manager.SetGetTrophy(true);
+        // Set afresh each hunt: a hunt lost to a charge never reached the fail screen that clears it.
+        manager.SetGetTrophy(level.TrophyLevel != 0 && !(SaveData2.Instance.List_TrophyGet.TryGetValue(level.TrophyLevel, out bool owned) && owned));
         manager.nowStar = 0;
         donefillamount = false;
         flag_star_1 = flag_star_2 = flag_star_3 = false;

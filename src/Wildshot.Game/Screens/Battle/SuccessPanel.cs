@@ -35,6 +35,9 @@ public sealed class SuccessPanel : UIBase
 
     CallBack? doubled;
 
+    /// <summary>The level this screen closes; by the time it leaves, the level select has moved on to the next.</summary>
+    int wonLevel;
+
     protected override void Awake()
     {
         base.Awake();
@@ -71,6 +74,7 @@ public sealed class SuccessPanel : UIBase
         btn_Double?.gameObject.SetActive(false);
 
         var manager = GameManager.Instance;
+        wonLevel = manager.nowLevel;
         int needed = WaveManager.Current?.passlevelNeedScore ?? 0;
         int stars = RecordedStars(manager.NowScore, needed);
         SaveData2.Instance.SetLevelStarCount(manager.nowLevel, stars);
@@ -88,6 +92,7 @@ public sealed class SuccessPanel : UIBase
                 UIController.Instance.ShowRate();
             }
         }
+        if (manager.GetTrophy) GrantTrophy(manager.nowLevel);
         SaveManager.SaveNow("a won level");
         ShowTrophy(manager.GetTrophy);
         AudioManager.Instance.PlaySound(AudioType.胜利, 1f);
@@ -106,6 +111,25 @@ public sealed class SuccessPanel : UIBase
         UIController.Instance.list_HomePanel[UIController.StagePage].SetActive(true);
         moneycount = needed;
         PanelStack.Remove(BattlePanel.PanelName);
+    }
+
+    /// <summary>Seconds the won trophy's picture keeps moving on this screen.</summary>
+    const float TrophyLiveSeconds = 8f;
+
+    /// <summary>The won level's trophy becomes the player's; its picture shows here and pops on the home screen once back.</summary>
+    void GrantTrophy(int level)
+    {
+        int trophy = MyData.GetSceneDataByID(level).TrophyLevel;
+        if (trophy <= 0 || TrophyItem.Owned(trophy)) return;
+        TrophyPanel.GetTrophy(trophy);
+        var shell = UIController.Instance;
+        if (shell.GetPanel(UIPanelType.TrophyPanel) is ITrophyDisplays displays)
+        {
+            var picture = displays.DisplayCamera(trophy - 1)?.targetTexture;
+            if (picture != null && rawImage_Trophy != null) rawImage_Trophy.texture = picture;
+            displays.KeepLive(trophy - 1, TrophyLiveSeconds);
+        }
+        shell.ShowTrophy(trophy);
     }
 
     void ShowTrophy(bool shown)
@@ -189,6 +213,6 @@ public sealed class SuccessPanel : UIBase
         transform.localScale = Vector3.Zero;
         guang?.SetActive(false);
         if (GameRandom.Range(0, 3) == 0) UIManager.Instance.PushPanel(UIPanelType.RewardMoneyPanel);
-        if (GameManager.Instance.nowLevel % 5 == 0) UIController.Instance.btn_RankClick();
+        if (wonLevel % 5 == 0) UIController.Instance.btn_RankClick();
     }
 }

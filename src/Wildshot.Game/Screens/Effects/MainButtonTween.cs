@@ -46,7 +46,7 @@ public sealed class MainButtonTween : Behaviour
     void Measure()
     {
         measuredWidth = Width;
-        oldSize = new Vector2(measuredWidth / 5f, TabHeight);
+        oldSize = new Vector2(measuredWidth / Math.Max(1, items.Count), TabHeight);
         foreach (var item in items) item.SetPreferredSize(oldSize.X, oldSize.Y);
     }
 

@@ -11,6 +11,9 @@ public sealed partial class UIController
 {
     const float StageBarHidden = -300f, DownPanelHidden = -156f;
 
+    /// <summary>The pop grows for 0.7 s, holds for 0.2 s and shrinks for 0.5 s.</summary>
+    const float TrophyPopSeconds = 1.4f;
+
     /// <summary>Slides the play bar and the tab bar out of view.</summary>
     public void HideDownPanel(float seconds)
     {
@@ -66,6 +69,8 @@ public sealed partial class UIController
         rt.localScale = Vector3.Zero;
         var camera = displays?.DisplayCamera(index - 1);
         if (camera != null) image.texture = camera.targetTexture;
+        displays?.KeepLive(index - 1, TrophyPopSeconds);
+        AudioManager.Instance.PlaySound(AudioType.奖杯获得, 1f);
         rt.DOScale(1.5f, 0.7f).OnComplete(() => rt.DOScale(0f, 0.5f).SetDelay(0.2f));
     }
 

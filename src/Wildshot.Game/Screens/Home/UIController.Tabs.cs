@@ -81,8 +81,12 @@ public sealed partial class UIController
         MenuBtnOpen(Page(SettingPage));
     }
 
-    /// <summary>The shell has no trophy button; the page is reached from elsewhere.</summary>
-    public void btn_TrophyClick() { }
+    public void btn_TrophyClick()
+    {
+        ChangeTab(TrophyPage, btn_Trophy, TrophyPage);
+        WaveManager.Current?.NotRenderScene();
+        ClickSound();
+    }
 
     public void btn_RankClick()
     {

@@ -18,7 +18,7 @@ public sealed partial class UIController : SceneSingleton<UIController>
     /// <summary>The home pages: 0 shop, 1 trophies, 2 level select, 3 weapon shop, 4 gallery, 5 settings; each page's panel sits on its parent.</summary>
     public List<GameObject> list_HomePanel = new();
 
-    public Button? btn_Shop, btn_Stage, btn_Weapon, btn_Hook, btn_Setting;
+    public Button? btn_Shop, btn_Stage, btn_Weapon, btn_Hook, btn_Setting, btn_Trophy;
     public Button? btn_Rank, btn_PlayerInfo, btn_Money, btn_OnlineRevenue, btn_Airdrop;
     public Text? text_Money, text_Rank, text_PlayerName;
     public Image? image_Country;
@@ -83,6 +83,7 @@ public sealed partial class UIController : SceneSingleton<UIController>
         Bind(btn_Stage, btn_StageClick);
         Bind(btn_Weapon, btn_WeaponClick);
         Bind(btn_Setting, btn_SettingClick);
+        Bind(btn_Trophy, btn_TrophyClick);
         Bind(btn_Rank, btn_RankClick);
         Bind(btn_PlayerInfo, btn_PlayerInfoClick);
         Bind(btn_Money, btn_MoneyClick);

@@ -95,7 +95,9 @@ public sealed class WeaponItem : Behaviour
         if (!owned.Contains(ID)) owned.Add(ID);
         owned.Sort();
         RefreshData();
-        (UIController.Instance.GetPanel(UIPanelType.StagePanel) as StagePanel)?.SelectWeapon(ID);
+        var shell = UIController.Instance;
+        (shell.GetPanel(UIPanelType.StagePanel) as StagePanel)?.SelectWeapon(ID);
+        shell.RefreshAirdrop();
         AudioManager.Instance.PlaySound(AudioType.购买, 1f);
         string name = TableName(ID);
         var log = LogServerManager.Instance;

@@ -30,6 +30,8 @@ public sealed class WeaponPanel : UIBase
         listView2?.Init(rows, (list, i) => ProvideItem(list, i, rows));
     }
 
+    protected override void Start() => UIController.Instance.RefreshAirdrop();
+
     /// <summary>A player without a weapon gets the starter one.</summary>
     public static void GiveStarterWeapon()
     {
@@ -60,6 +62,18 @@ public sealed class WeaponPanel : UIBase
         foreach (var texture in list_RenderWeapon)
             if (texture.name == model) return texture;
         return null;
+    }
+
+    /// <summary>Hides an offer's display object, unless an entry on screen still shows it.</summary>
+    public void HideDisplay(GameObject display)
+    {
+        if (listView2 != null && listView2.gameObject.activeInHierarchy)
+            foreach (var entry in listView2.ShownEntries)
+            {
+                var item = entry.GetComponent<WeaponItem>();
+                if (item != null && item.mItemDataIndex >= 0 && Display(item.mItemDataIndex) == display) return;
+            }
+        display.SetActive(false);
     }
 
     /// <summary>The display object of a weapon, by id.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Wildshot.Engine;
+using Wildshot.Game.Cross;
 
 namespace Wildshot.Game.Sdk;
 
@@ -21,6 +22,9 @@ public sealed class ZebDesktopAdImpl : ZebAdImpl
 
     /// <summary>The card on screen, if any.</summary>
     public AdBreakCard? Card { get; private set; }
+
+    /// <summary>The promotion panel shown in the card's place, if any.</summary>
+    public CrossPrefab? Promotion { get; private set; }
 
     public ZebDesktopAdImpl(Behaviour behaviour, ZebSDKConfig.MaxConfig config, string? userID) : base(behaviour)
     {
@@ -69,7 +73,7 @@ public sealed class ZebDesktopAdImpl : ZebAdImpl
         loaded[unit] = false;
         _userData.TryGetValue(unit, out string? tag);
         var info = new AdImpression(tag ?? "", type == ZebAdType.Rewarded ? "REWARDED" : "INTER", Network, unit, 0.0, "USD");
-        Card = AdBreakCard.Open(type, new AdBreakCard.Events(
+        var events = new AdBreakCard.Events(
             Started: () =>
             {
                 OnAdPlatformEvent(type, ZebAdEvent.AdStart, unit, info);
@@ -79,8 +83,14 @@ public sealed class ZebDesktopAdImpl : ZebAdImpl
             Closed: () =>
             {
                 Card = null;
+                Promotion = null;
                 OnAdPlatformEvent(type, ZebAdEvent.AdClose, unit);
-            }));
+            });
+        // Other games' creatives, once downloaded, take the card's place with the same events.
+        var cross = CrossDownManager.instance;
+        var campaign = type == ZebAdType.Rewarded ? CrossCampaign.reward : CrossCampaign.interstitial;
+        Promotion = cross != null && cross.Alive && cross.Ready ? cross.ShowAdBreak(campaign, events) : null;
+        if (Promotion == null) Card = AdBreakCard.Open(type, events);
     }
 
     protected override void HideAdImpl(ZebAdType type, string unit) { }

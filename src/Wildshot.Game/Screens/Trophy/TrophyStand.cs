@@ -1,0 +1,46 @@
+using Wildshot.Engine;
+
+namespace Wildshot.Game.Screens;
+
+/// <summary>
+/// One trophy's live picture: its model swaying on a stand out of sight, filmed into a small texture.
+/// The camera runs only while a card or the trophy pop shows the picture, and then only on every
+/// other frame; the texture keeps the last picture in between, so a still one is there from the start.
+/// </summary>
+public sealed class TrophyStand : Behaviour
+{
+    /// <summary>Frames between two pictures while the stand is watched.</summary>
+    public const int FrameStep = 2;
+
+    const float SwayDegrees = 32f, SwaySpeed = 0.8f;
+
+    public Camera? eye;
+    public Transform? model;
+
+    /// <summary>Spreads the stands' pictures over the frames in between.</summary>
+    public int phase;
+
+    int users;
+    float heldUntil = -1f;
+
+    /// <summary>Pictures still to take before the stand rests: the first one gives the still picture.</summary>
+    int pending = 1;
+
+    public bool Live => users > 0 || Time.unscaledTime < heldUntil;
+
+    public void AddUser() => users++;
+
+    public void RemoveUser() => users = Math.Max(0, users - 1);
+
+    /// <summary>Keeps the picture live for a while with no card watching (the trophy pop, the result screen).</summary>
+    public void Hold(float seconds) => heldUntil = MathF.Max(heldUntil, Time.unscaledTime + seconds);
+
+    protected override void LateUpdate()
+    {
+        bool live = Live;
+        bool shoot = pending > 0 || (live && (Time.frameCount + phase) % FrameStep == 0);
+        if (pending > 0) pending--;
+        if (shoot && model != null) model.localEulerAngles = new Vector3(0f, SwayDegrees * MathF.Sin(Time.unscaledTime * SwaySpeed), 0f);
+        if (eye != null && eye.enabled != shoot) eye.enabled = shoot;
+    }
+}
