@@ -65,7 +65,7 @@ public sealed class CrossDownManager : Behaviour
     /// <summary>Starts the feature when the settings name a server; kept across scene loads.</summary>
     public static CrossDownManager? EnsureStarted()
     {
-        if (instance != null && instance.Alive) return instance;
+        if (instance != null && instance.Alive && instance.gameObject.World == World.Current) return instance;
         string server = GameSettings.CrossPromotionUrl;
         if (server.Length == 0) return null;
         var go = new GameObject("CrossDownManager");

@@ -22,6 +22,28 @@ public class CrossDownManagerTests
 
     static string[] Downloads(CrossEnv env) => env.Requests.Where(r => r.StartsWith("GET /files/", StringComparison.Ordinal)).ToArray();
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("http://127.0.0.1:5080", true)]
+    public void TheFeatureStartsOnlyWhenTheSettingsNameAServer(string server, bool started)
+    {
+        using var env = new CrossEnv();
+        string settings = Path.Combine(env.Root, "settings.json");
+        string shipped = File.ReadAllText(Wildshot.Game.Core.GameSettings.DefaultPath());
+        File.WriteAllText(settings, shipped.Replace("\"crossPromotionUrl\": \"\"", $"\"crossPromotionUrl\": \"{server}\""));
+        try
+        {
+            Wildshot.Game.Core.GameSettings.LoadFrom(settings);
+            var manager = CrossDownManager.EnsureStarted();
+            Assert.Equal(started, manager != null);
+            if (manager != null) Assert.Equal(server, manager.BaseUrl);
+        }
+        finally
+        {
+            Wildshot.Game.Core.GameSettings.LoadFrom(Wildshot.Game.Core.GameSettings.DefaultPath());
+        }
+    }
+
     [Fact]
     public void AListThatGrowsFromThreeToFiveBetweenRunsIsDownloadedOnceEachInOrderSkippingTheGameItself()
     {

@@ -13,7 +13,7 @@ namespace Wildshot.Game.Content.UI;
 /// </summary>
 public static class CrossLayouts
 {
-    static readonly Color Night = new(0.05f, 0.08f, 0.06f, 0.97f);
+    static readonly Color Night = new(0.05f, 0.08f, 0.06f);
     static readonly Color Screenish = new(0.02f, 0.03f, 0.02f);
     static readonly Color Cream = new(0.98f, 0.95f, 0.86f);
     static readonly Color Muted = new(0.72f, 0.78f, 0.68f);

@@ -32,7 +32,7 @@ public static class RewardLayouts
         backdrop.rectTransform.Stretch();
         backdrop.raycastTarget = false;
         var shop = holder.gameObject.AddComponent<ShopPanel>();
-        holder.gameObject.AddComponent<WheelDevKey>();
+        holder.gameObject.AddComponent<RewardDevKeys>();
 
         var daily = UiKit.Card(page, "DailyGift", new Vector2(700f, 640f), "1032");
         daily.rectTransform.Place(new Vector2(-390f, -10f), new Vector2(700f, 640f));
@@ -123,7 +123,7 @@ public static class RewardLayouts
         var panel = root.AddComponent<OnlineRevenuePanel>();
         var clock = UiKit.Picture(card.transform, "Clock", ScreenSprites.Clock, Color.White);
         clock.raycastTarget = false;
-        clock.rectTransform.Place(new Vector2(0f, 120f), new Vector2(150f, 150f));
+        clock.rectTransform.Place(new Vector2(0f, 105f), new Vector2(140f, 140f));
         panel.text_Money = Amount(card.transform, "Money", "0", new Vector2(0f, -30f), 520f);
         var twice = UiKit.Button(card.transform, "btn_AD", "1036", ScreenPalette.Blaze, new Vector2(420f, 130f), 48, ScreenSprites.Video);
         twice.rectTransform.Place(new Vector2(220f, -190f), new Vector2(420f, 130f));
@@ -140,10 +140,10 @@ public static class RewardLayouts
         var (root, bg) = UiKit.PanelRoot(UIPanelType.RevenuePanel, Backdrop);
         var card = UiKit.Card(bg.transform, "Card", new Vector2(1000f, 640f), "1037");
         var panel = root.AddComponent<RevenuePanel>();
-        CoinPile(card.transform, new Vector2(0f, 110f), 5);
-        panel.text_Money = Amount(card.transform, "Money", "0", new Vector2(0f, -40f), 520f);
+        CoinPile(card.transform, new Vector2(0f, 75f), 5);
+        panel.text_Money = Amount(card.transform, "Money", "0", new Vector2(0f, -60f), 520f);
         var collect = UiKit.Button(card.transform, "btn_No", "1014", ScreenPalette.Go, new Vector2(420f, 130f), 52);
-        collect.rectTransform.Place(new Vector2(0f, -195f), new Vector2(420f, 130f));
+        collect.rectTransform.Place(new Vector2(0f, -205f), new Vector2(420f, 130f));
         collect.gameObject.AddComponent<PopOnEnable>().pulse = 0.05f;
         panel.btn_No = collect;
         return root;
@@ -154,13 +154,13 @@ public static class RewardLayouts
         var (root, bg) = UiKit.PanelRoot(UIPanelType.RewardMoneyPanel, Backdrop);
         var card = UiKit.Card(bg.transform, "Card", new Vector2(1000f, 640f), "1038");
         var panel = root.AddComponent<RewardMoneyPanel>();
-        CoinPile(card.transform, new Vector2(0f, 110f), 4);
-        panel.count = Amount(card.transform, "count", "0", new Vector2(0f, -40f), 520f);
+        CoinPile(card.transform, new Vector2(0f, 75f), 4);
+        panel.count = Amount(card.transform, "count", "0", new Vector2(0f, -60f), 520f);
         var get = UiKit.Button(card.transform, "btn_Get", "1036", ScreenPalette.Blaze, new Vector2(420f, 130f), 48, ScreenSprites.Video);
-        get.rectTransform.Place(new Vector2(220f, -195f), new Vector2(420f, 130f));
+        get.rectTransform.Place(new Vector2(220f, -205f), new Vector2(420f, 130f));
         get.gameObject.AddComponent<PopOnEnable>().pulse = 0.05f;
         var no = UiKit.Button(card.transform, "btn_No", "1028", ScreenPalette.Gray, new Vector2(360f, 130f), 48);
-        no.rectTransform.Place(new Vector2(-220f, -195f), new Vector2(360f, 130f));
+        no.rectTransform.Place(new Vector2(-220f, -205f), new Vector2(360f, 130f));
         panel.btn_Get = get;
         panel.btn_No = no;
         return root;

@@ -110,26 +110,55 @@ public static class RewardArt
         return new Vector2(Centre + MathF.Sin(r) * radius, Centre - MathF.Cos(r) * radius);
     }
 
+    // One pass over the pixels, layer over layer: each wheel costs a few milliseconds instead of a
+    // pass per shape.
     static Sprite Paint(string name, float[] edges, Func<float, Color> colorAt)
     {
-        const float outer = Size / 2f - 4f, ring = outer - 28f;
-        var p = new SpritePainter(name, Size, Size, Rim);
-        p.Fill(SpritePainter.Circle(Centre, Centre + 5f, outer), new Color(0f, 0f, 0f, 0.35f));
-        p.Fill(SpritePainter.Circle(Centre, Centre, outer), Rim);
-        p.Fill(SpritePainter.Circle(Centre, Centre, outer - 8f), Ring);
-        p.Fill(SpritePainter.Circle(Centre, Centre, ring), q =>
+        const float outer = Size / 2f - 4f, ring = outer - 28f, bulbRadius = outer - 14f;
+        var centre = new Vector2(Centre, Centre);
+        var rays = new SpritePainter.Shape[edges.Length];
+        var bulbs = new Vector2[edges.Length];
+        for (int i = 0; i < edges.Length; i++)
         {
-            var c = colorAt(ClockwiseFromTop(q));
-            // A soft shade toward the rim gives the face some depth.
-            float shade = 1f - 0.22f * Vector2.Distance(q, new Vector2(Centre, Centre)) / ring;
-            return new Color(c.R * shade, c.G * shade, c.B * shade, 1f);
-        });
-        foreach (float edge in edges)
-        {
-            p.Fill(SpritePainter.Segment(Along(edge, 40f), Along(edge, ring), 3f), Divider);
-            p.Fill(SpritePainter.Circle(Along(edge, outer - 14f).X, Along(edge, outer - 14f).Y, 7f), Bulb);
+            rays[i] = SpritePainter.Segment(Along(edges[i], 40f), Along(edges[i], ring), 3f);
+            bulbs[i] = Along(edges[i], bulbRadius);
         }
-        p.Fill(SpritePainter.Ring(Centre, Centre, ring, 2.5f), Divider);
+        var p = new SpritePainter(name, Size, Size, Rim);
+        p.Fill(_ => -1f, q =>
+        {
+            float d = Vector2.Distance(q, centre);
+            var c = new Color(Rim.R, Rim.G, Rim.B, 0f);
+            c = Over(c, new Color(0f, 0f, 0f, 0.35f), Vector2.Distance(q, centre + new Vector2(0f, 5f)) - outer);
+            if (d > outer + 1f) return c;
+            c = Over(c, Rim, d - outer);
+            c = Over(c, Ring, d - (outer - 8f));
+            if (d < ring + 1f)
+            {
+                float angle = ClockwiseFromTop(q);
+                var face = colorAt(angle);
+                // A soft shade toward the rim gives the face some depth.
+                float shade = 1f - 0.22f * d / ring;
+                c = Over(c, new Color(face.R * shade, face.G * shade, face.B * shade), d - ring);
+                // Only the dividers a few pixels round the pixel's angle can touch it.
+                for (int i = 0; i < rays.Length; i++)
+                    if (MathF.Abs(Mathf.DeltaAngle(angle, edges[i])) * Mathf.Deg2Rad * d < 4f) c = Over(c, Divider, rays[i](q));
+            }
+            c = Over(c, Divider, MathF.Abs(d - ring) - 2.5f);
+            if (MathF.Abs(d - bulbRadius) > 8f) return c;
+            float bulb = float.MaxValue;
+            foreach (var at in bulbs) bulb = MathF.Min(bulb, Vector2.Distance(q, at) - 7f);
+            return Over(c, Bulb, bulb);
+        });
         return Sprite.Create(p.Finish());
+    }
+
+    /// <summary>A colour laid over another where a shape covers the pixel (its signed distance, anti-aliased over one pixel).</summary>
+    static Color Over(Color under, Color top, float distance)
+    {
+        float a = Mathf.Clamp01(0.5f - distance) * top.A;
+        if (a <= 0f) return under;
+        float outA = a + under.A * (1f - a);
+        float Mix(float t, float u) => (t * a + u * under.A * (1f - a)) / outA;
+        return new Color(Mix(top.R, under.R), Mix(top.G, under.G), Mix(top.B, under.B), outA);
     }
 }
