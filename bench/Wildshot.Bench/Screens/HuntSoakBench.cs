@@ -86,7 +86,8 @@ public abstract class HuntSoak : IBenchmark
                 if (outcome == GameState.Success) won++;
                 else lost++;
                 if (!BackOnTheMenu(host, input))
-                    throw new InvalidOperationException($"The menu did not come back after hunt {heap.Count + 1}.");
+                    throw new InvalidOperationException($"The menu did not come back after hunt {heap.Count + 1}: state {GameManager.Instance.gameState}, "
+                        + $"play ready {PlayReady()}, panels [{string.Join(", ", UIManager.Instance.panelStack.Select(p => p.gameObject.name))}].");
                 GC.Collect();
                 GC.WaitForPendingFinalizers();
                 heap.Add(GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0));
@@ -168,7 +169,11 @@ public abstract class HuntSoak : IBenchmark
         {
             if (RunUntil(host, () => GameManager.Instance.gameState == GameState.Menu && PlayReady() && UIManager.Instance.panelStack.Count == 0, 6f))
                 return true;
-            if (UIManager.Instance.panelStack.Count > 0) input.TapKey(KeyCode.Escape);
+            if (UIManager.Instance.panelStack.Count == 0) continue;
+            // Bonus offers after a win wait for an answer: the player says no. Other pop-ups close with Esc.
+            var top = UIManager.Instance.panelStack.Peek();
+            if (top.GetType().GetField("btn_No")?.GetValue(top) is Button no && no.gameObject.activeInHierarchy) Tap(host, input, no);
+            else input.TapKey(KeyCode.Escape);
         }
         return false;
     }
