@@ -12,6 +12,7 @@ public sealed class CommandLine
     public string? DataDir;
     public int Width = 1280;
     public int Height = 720;
+    public bool SizeGiven;
     public string? Screenshot;
     public string? Showcase;
     public int? Scene;
@@ -50,7 +51,7 @@ public sealed class CommandLine
                 case "--frames": o.Frames = PositiveInt(a, Next()); break;
                 case "--seed": o.Seed = Int(a, Next()); break;
                 case "--data-dir": o.DataDir = Next(); break;
-                case "--size": (o.Width, o.Height) = Size(Next()); break;
+                case "--size": (o.Width, o.Height) = Size(Next()); o.SizeGiven = true; break;
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--scene": o.Scene = Int(a, Next()); break;
                 case "--showcase": o.Showcase = Next(); break;

@@ -3,6 +3,7 @@ using Wildshot.Engine;
 using Wildshot.Engine.Platform;
 using Wildshot.Game.Core;
 using Wildshot.Game.Data;
+using Wildshot.Game.Screens;
 using Wildshot.Game.Startup;
 
 CommandLine options;
@@ -114,9 +115,11 @@ namespace Wildshot
             World.Current = world;
             // Nobody is there to see a browser open from a headless run.
             if (options.Headless) Application.LaunchBrowser = false;
+            // The player's display settings, unless the command line asks for something else.
+            var (width, height) = options.SizeGiven ? (options.Width, options.Height) : DesktopSettings.WindowSize ?? (options.Width, options.Height);
             using EngineHost host = options.Headless
                 ? new HeadlessHost(world)
-                : new WindowHost(world, options.Width, options.Height, "Wildshot", options.Antialiasing);
+                : new WindowHost(world, width, height, "Wildshot", options.Antialiasing || DesktopSettings.Smoothing);
 
             if (options.Showcase != null)
             {

@@ -59,6 +59,9 @@ public sealed partial class World
     public int ScreenHeight { get; set; } = 720;
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>What the game asks of the window (fullscreen, size); the window host carries it out.</summary>
+    public WindowControl Window { get; } = new();
+
     /// <summary>Rethrow exceptions from game code instead of logging them (tests want failures loud).</summary>
     public bool ThrowExceptions { get; set; }
     public int ExceptionCount { get; private set; }
@@ -120,7 +123,7 @@ public sealed partial class World
         try
         {
             Clock.BeginFrame(realDelta);
-            InputState.Poll();
+            InputState.Poll(new Vector2(ScreenWidth / 2f, ScreenHeight / 2f));
             RunDelayedDestroys();
             RunPendingStarts();
             RunFixedSteps();

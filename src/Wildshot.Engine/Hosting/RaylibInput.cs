@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Wildshot.Engine;
 
-/// <summary>Mouse and keyboard of the raylib window; the left button is the primary pointer.</summary>
+/// <summary>Mouse and keyboard of the raylib window; the left button is the primary pointer, the right one the secondary.</summary>
 sealed class RaylibInput : IInputSource
 {
     static readonly Dictionary<KeyCode, KeyboardKey> Keys = BuildKeys();
@@ -12,6 +12,7 @@ sealed class RaylibInput : IInputSource
     public bool PointerHeld { get; private set; }
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
+    public bool SecondaryHeld { get; private set; }
     public float ScrollDelta { get; private set; }
     public string TypedText { get; private set; } = "";
 
@@ -22,6 +23,7 @@ sealed class RaylibInput : IInputSource
         PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         PointerDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
         PointerUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
         ScrollDelta = Raylib.GetMouseWheelMove();
         typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -53,6 +55,8 @@ sealed class RaylibInput : IInputSource
         map[KeyCode.RightShift] = KeyboardKey.RightShift;
         map[KeyCode.LeftControl] = KeyboardKey.LeftControl;
         map[KeyCode.RightControl] = KeyboardKey.RightControl;
+        map[KeyCode.LeftAlt] = KeyboardKey.LeftAlt;
+        map[KeyCode.RightAlt] = KeyboardKey.RightAlt;
         map[KeyCode.KeypadPlus] = KeyboardKey.KpAdd;
         map[KeyCode.KeypadMinus] = KeyboardKey.KpSubtract;
         return map;

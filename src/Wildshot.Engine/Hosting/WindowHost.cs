@@ -6,7 +6,8 @@ namespace Wildshot.Engine;
 
 /// <summary>
 /// The desktop host: a resizable raylib window, mouse and keyboard input, the window's renderer,
-/// F11 for fullscreen, focus changes passed to the game, and PNG screenshots.
+/// F11 for fullscreen, the game's window requests (fullscreen, size, a captured cursor), focus
+/// changes passed to the game, and PNG screenshots.
 /// </summary>
 public sealed class WindowHost : EngineHost
 {
@@ -15,6 +16,8 @@ public sealed class WindowHost : EngineHost
     bool focused = true;
     string? pendingScreenshot;
     (int width, int height) windowedSize;
+    bool cursorCaptured;
+    bool fullscreenAsked;
 
     /// <summary>
     /// Off unless asked for: on the software renderer 4× multisampling costs several milliseconds a frame
@@ -74,7 +77,7 @@ public sealed class WindowHost : EngineHost
     {
         int target = World.Clock.TargetFrameRate;
         Raylib.SetTargetFPS(target > 0 ? target : 0);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        ApplyWindowRequests();
         UpdateScreenSize();
         bool nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)
@@ -109,6 +112,30 @@ public sealed class WindowHost : EngineHost
             pendingScreenshot = null;
         }
         Raylib.EndDrawing();
+    }
+
+    void ApplyWindowRequests()
+    {
+        var window = World.Window;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.Fullscreen = !window.Fullscreen;
+        // Acted on when the request changes, so a window manager that refuses fullscreen is not asked every frame.
+        if (window.Fullscreen != fullscreenAsked)
+        {
+            fullscreenAsked = window.Fullscreen;
+            if (fullscreenAsked != Raylib.IsWindowFullscreen()) ToggleFullscreen();
+        }
+        if (window.TakeSizeRequest(out int width, out int height))
+        {
+            if (Raylib.IsWindowFullscreen()) windowedSize = (width, height);
+            else Raylib.SetWindowSize(width, height);
+        }
+        bool capture = World.InputState.PointerCaptured && focused;
+        if (capture != cursorCaptured)
+        {
+            cursorCaptured = capture;
+            if (capture) Raylib.DisableCursor();
+            else Raylib.EnableCursor();
+        }
     }
 
     void ToggleFullscreen()

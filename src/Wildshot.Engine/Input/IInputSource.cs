@@ -13,6 +13,10 @@ public interface IInputSource
     bool PointerHeld { get; }
     bool PointerDown { get; }
     bool PointerUp { get; }
+
+    /// <summary>The secondary button (the right mouse button) is down.</summary>
+    bool SecondaryHeld => false;
+
     float ScrollDelta { get; }
 
     bool KeyHeld(KeyCode key);

@@ -5,6 +5,7 @@ public sealed class ScriptedInput : IInputSource
 {
     Vector2 targetPosition;
     bool targetHeld;
+    bool targetSecondary;
     float pendingScroll;
     string pendingText = "";
     readonly HashSet<KeyCode> targetKeys = new();
@@ -18,12 +19,15 @@ public sealed class ScriptedInput : IInputSource
     public bool PointerHeld { get; private set; }
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
+    public bool SecondaryHeld { get; private set; }
     public float ScrollDelta { get; private set; }
     public string TypedText { get; private set; } = "";
 
     public void MovePointer(Vector2 position) => targetPosition = position;
     public void Press() => targetHeld = true;
     public void Release() => targetHeld = false;
+    public void PressSecondary() => targetSecondary = true;
+    public void ReleaseSecondary() => targetSecondary = false;
 
     public void Press(Vector2 position)
     {
@@ -45,6 +49,7 @@ public sealed class ScriptedInput : IInputSource
         PointerDown = targetHeld && !PointerHeld;
         PointerUp = !targetHeld && PointerHeld;
         PointerHeld = targetHeld;
+        SecondaryHeld = targetSecondary;
         ScrollDelta = pendingScroll;
         pendingScroll = 0;
         TypedText = pendingText;

@@ -1,3 +1,5 @@
+using Wildshot.Game.Core;
+
 namespace Wildshot.Game.Battle;
 
 /// <summary>Leaving a lost battle for the menu.</summary>
@@ -24,5 +26,7 @@ public sealed partial class GameManager
         if (manager.sceneCamera != null && manager.sceneCamera.Alive) manager.sceneCamera.enabled = true;
         Screens?.ShowHomeAfterFailure();
         manager.gameState = GameState.Menu;
+        // The hunt muted the music; a lost or abandoned hunt brings it back as a won one does.
+        AudioManager.Instance.MuteBgm(false);
     }
 }

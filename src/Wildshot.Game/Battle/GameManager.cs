@@ -123,7 +123,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, INotifyPr
     protected override void Start()
     {
         if (CombatTextSystem.Instance == null) MakeCombatText();
-        Time.targetFrameRate = 60;
+        Time.targetFrameRate = Game.Screens.DesktopSettings.FrameCap;
         OnlineRevenue = 200;
     }
 

@@ -12,7 +12,10 @@ public sealed class mTextAdd : Behaviour
     /// <summary>Text id in the text table, e.g. "1008".</summary>
     public string m_key = "";
 
-    // On the first frame rather than at creation, so a key set right after AddComponent counts.
+    // Templates set the key before waking, so the label is right before its first frame; a key set
+    // right after AddComponent, outside a template, is picked up when the label starts.
+    protected override void Awake() => SetValue();
+
     protected override void Start() => SetValue();
 
     public void SetValue()

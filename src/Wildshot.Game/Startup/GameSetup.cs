@@ -10,6 +10,7 @@ using Wildshot.Game.Content.UI;
 using Wildshot.Game.Content.Weapons;
 using Wildshot.Game.Cross;
 using Wildshot.Game.Save;
+using Wildshot.Game.Screens;
 using Wildshot.Game.Sdk;
 using Wildshot.Game.Telemetry;
 
@@ -30,6 +31,7 @@ public static class GameSetup
         WeaponRigs.Register(world.Assets);
         UiTemplates.Register(world);
         CrossLayouts.Register(world.Assets);
+        world.Window.Fullscreen = DesktopSettings.Fullscreen;
         world.Scenes.Registry.Register(0, "Start", () => BuildStartScene(world));
         foreach (var recipe in GroundRecipes.All)
             world.Scenes.Registry.Register(recipe.SceneIndex, recipe.Title, () => BattleSceneSetup.Attach(GroundScene.Build(world, recipe)));

@@ -75,6 +75,7 @@ public sealed partial class BulletScript
         var start = gun.position + 5f * new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
         transform.position = start;
         transform.LookAt(pos);
+        ShowModel(true);
         float duration = Vector3.Distance(start, pos) / 10f * 0.01f;
         transform.DOMove(pos, duration).SetEase(Ease.Linear).OnComplete(() => HitedEffect(collider, influenceLength));
     }
@@ -254,6 +255,7 @@ public sealed partial class BulletScript
         PlayOnParent(bulletfly);
         transform.position += transform.forward * (Speed * Time.deltaTime);
         Time.timeScale = BulletTimeScale;
+        ShowModel(true);
         SlowCamera?.SetActive(true);
     }
 }

@@ -45,6 +45,8 @@ public sealed partial class BulletScript : Behaviour
     /// <summary>A slow close is under way for this shot.</summary>
     bool slowClosing;
 
+    MeshRenderer[]? looks;
+
     protected override void OnEnable()
     {
         var weapon = GameManager.Instance.nowWeapon?.mData;
@@ -53,6 +55,9 @@ public sealed partial class BulletScript : Behaviour
         score = 0;
         uses++;
         slowClosing = false;
+        // Until its flight starts a bullet waits at the muzzle, a hand's breadth from the eye, where
+        // its model (made large for the riding camera) would cover the view.
+        ShowModel(false);
         if (baseDestroyAfter < 0f) baseDestroyAfter = destroyAfter;
         if (ShowSlowCamera) StartRidingCopy();
         StartCoroutine(PutAwayLater(destroyAfter));
@@ -116,6 +121,13 @@ public sealed partial class BulletScript : Behaviour
         if (SlowCamera != null && SlowCamera.Alive) SlowCamera.SetActive(false);
         Time.timeScale = 1f;
         EventCenter.Broadcast(EventTypeEnum.AddScore, score);
+    }
+
+    /// <summary>Shows or hides the bullet's model and wake.</summary>
+    void ShowModel(bool shown)
+    {
+        looks ??= GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        foreach (var look in looks) look.enabled = shown;
     }
 
     AudioSource? ParentAudio() => transform.parent?.gameObject.GetComponent<AudioSource>();

@@ -1,18 +1,28 @@
 using System.Globalization;
 using Wildshot.Engine;
 using Wildshot.Game.Battle;
+using Wildshot.Game.Save;
 
 namespace Wildshot.Game.Weapons;
 
 /// <summary>
 /// The look controller on the root of a weapon rig: horizontal drags turn the rig, vertical drags
-/// tilt its "Arms"; speeds are smoothed, the outer fifths of the screen keep turning, and both
-/// angles stay within limits. It also plays the fall of the view when an animal reaches the player.
+/// tilt its "Arms", at a speed scaled by the player's sensitivity; speeds are smoothed, the outer
+/// fifths of the screen keep turning, and both angles stay within limits. It also plays the fall of the view when an animal reaches the player.
 /// </summary>
 public sealed class CameraControl : Behaviour
 {
     /// <summary>Puts a clamped angle just inside its limit, so turning back resumes at once.</summary>
     public const float ClampMargin = 0.00001f;
+
+    /// <summary>The range of the saved aim sensitivity; 1 is the look speed the rigs are tuned for.</summary>
+    public const float MinSensitivity = 0.2f, MaxSensitivity = 3f;
+
+    /// <summary>
+    /// A captured mouse turns the view by its own movement, which runs to hundreds of pixels where a
+    /// finger drags a few: its speed counts for this much of a drag's.
+    /// </summary>
+    public const float CapturedMouseScale = 0.3f;
 
     public float minXValue;
     public float maxXValue;
@@ -39,6 +49,7 @@ public sealed class CameraControl : Behaviour
         if (GameManager.Instance.CantMoveScreen) return;
         float dt = Time.deltaTime;
         FollowPointer(dt);
+        float step = rotSpeedScalar * Sensitivity * dt;
         if (arms == null) return;
         var armsT = arms.transform;
         float pitch = ClampAngle(armsT.localEulerAngles.X);
@@ -47,10 +58,10 @@ public sealed class CameraControl : Behaviour
         // own lower limit is held too.
         if (pitch <= maxXValue && pitch >= minXValue && rootPitch >= minXValue)
         {
-            armsT.Rotate(-Vectors.Right, rotSpeedScalar * dt * currentYSpeed);
+            armsT.Rotate(-Vectors.Right, step * currentYSpeed);
             armsT.localEulerAngles = new Vector3(ClampAngle(armsT.localEulerAngles.X), 0f, 0f);
             transform.localEulerAngles = new Vector3(0f, ClampAngle(transform.localEulerAngles.Y), 0f);
-            transform.Rotate(Vectors.Up, rotSpeedScalar * dt * currentXSpeed);
+            transform.Rotate(Vectors.Up, step * currentXSpeed);
         }
         else
         {
@@ -62,17 +73,21 @@ public sealed class CameraControl : Behaviour
         if (ClampAngle(transform.localEulerAngles.Y) < minYValue) transform.localEulerAngles = new Vector3(0f, minYValue + ClampMargin, 0f);
     }
 
+    /// <summary>The player's aim sensitivity, a factor on the look speed.</summary>
+    public static float Sensitivity => Mathf.Clamp(SaveData.Instance.SensitivityVolume, MinSensitivity, MaxSensitivity);
+
     // A frame without game time (time scale 0) has no speed to measure; the speeds keep their values.
+    // A captured mouse turns the view whether or not a button is held, and no press of it is the UI's.
     void FollowPointer(float dt)
     {
-        if (!Input.GetMouseButton(0) || HuntPointer.TakenByUi)
+        if (!Input.pointerCaptured && (!Input.GetMouseButton(0) || HuntPointer.TakenByUi))
         {
             currentXSpeed = 0f;
             currentYSpeed = 0f;
             return;
         }
         if (dt <= 0f) return;
-        var delta = Input.pointerDelta;
+        var delta = Input.pointerCaptured ? Input.pointerDelta * CapturedMouseScale : Input.pointerDelta;
         currentXSpeed = Mathf.Lerp(currentXSpeed, delta.X / dt, recoverTime * dt);
         currentYSpeed = Mathf.Lerp(currentYSpeed, delta.Y / dt, recoverTime * dt);
         if (!InMoveZone(Input.pointerPosition.X, out bool left)) return;

@@ -169,7 +169,8 @@ public sealed partial class WeaponScript : Behaviour
         if (state.IsName(AimState))
         {
             float t = state.normalizedTime;
-            if (t < 1f) PlayBoth(BackState, 1f - t);
+            // Letting the mouse-aiming scheme's right button go lowers the sight without a shot.
+            if (t < 1f || Input.pointerUpCancelled) PlayBoth(BackState, MathF.Max(0f, 1f - t));
             else if (manager.BulletNumber <= 0) SetAim(false);
             else Fire(manager);
         }

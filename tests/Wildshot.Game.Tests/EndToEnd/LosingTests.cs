@@ -10,7 +10,7 @@ namespace Wildshot.Game.Tests.EndToEnd;
 public class LosingTests
 {
     /// <summary>Fires the whole magazine into the sky, through the pointer, so that no animal falls.</summary>
-    static void MissEveryShot(GameWorld game)
+    internal static void MissEveryShot(GameWorld game)
     {
         var centre = new Vector2(GameWorld.Width / 2f, GameWorld.Height / 2f);
         // Look up, away from every animal, then fire shot after shot.

@@ -12,8 +12,14 @@ namespace Wildshot.Game.Tests.EndToEnd;
 sealed class ScriptedHunter
 {
     readonly GameWorld game;
+    readonly bool mouseAim;
 
-    public ScriptedHunter(GameWorld game) => this.game = game;
+    /// <param name="mouseAim">Plays the mouse-aiming scheme: turns with the mouse, the right button aims, the left fires.</param>
+    public ScriptedHunter(GameWorld game, bool mouseAim = false)
+    {
+        this.game = game;
+        this.mouseAim = mouseAim;
+    }
 
     /// <summary>The living animals of the level.</summary>
     public List<GameObject> Animals() => WaveManager.Current?.GetAllAliveEnemy() ?? new List<GameObject>();
@@ -24,10 +30,12 @@ sealed class ScriptedHunter
         var player = new GameObject("ScriptedHunter").AddComponent<AutoHunter>();
         player.input = game.Input;
         player.pressPlay = false;
+        player.mouseAim = mouseAim;
         var manager = game.Manager;
         game.Test.StepUntil(() => manager.gameState != GameState.Battle, maxSeconds);
         Component.Destroy(player.gameObject);
         game.Input.Release();
+        game.Input.ReleaseSecondary();
         game.Test.StepFrame();
         Assert.True(player.fired > 0, "the player fired no shot");
     }

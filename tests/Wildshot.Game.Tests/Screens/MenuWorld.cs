@@ -32,7 +32,8 @@ public sealed class MenuWorld : IDisposable
     /// <summary>The needed score the stand-in spawner gets.</summary>
     public int NeededScore = 100;
 
-    public MenuWorld(int completeLevel = 0, Action<SaveData>? prepare = null)
+    /// <param name="assets">Registers more on the world's assets before the menu opens (sounds, players).</param>
+    public MenuWorld(int completeLevel = 0, Action<SaveData>? prepare = null, Action<AssetLoader>? assets = null)
     {
         DataFolder.Override(root);
         EventCenter.ClearForTests();
@@ -52,6 +53,7 @@ public sealed class MenuWorld : IDisposable
         CanTemplates.RegisterAll(World.Assets);
         UiTemplates.Register(World);
         UiTemplates.RegisterMissingFrames(World.Assets);
+        assets?.Invoke(World.Assets);
         World.Scenes.Registry.Register(0, "Start", BuildStart);
         for (int i = 1; i <= 5; i++)
         {

@@ -1,5 +1,6 @@
 using Wildshot.Engine;
 using Wildshot.Game.Battle;
+using Wildshot.Game.Save;
 using Wildshot.Game.Tests.Battle;
 using Wildshot.Game.Weapons;
 
@@ -191,5 +192,37 @@ public class CameraControlTests
         Assert.Equal(0.25f, look.rotSpeedScalar);
         Assert.Equal(30f, look.maxYValue);
         Assert.Equal(10f, look.recoverTime);
+    }
+
+    /// <summary>How far a drag to the right and up turns the view at a saved sensitivity.</summary>
+    static (float yaw, float pitch) TurnAt(float sensitivity)
+    {
+        SaveData.Instance.SensitivityVolume = sensitivity;
+        var (g, look) = Equipped();
+        using var _ = g;
+        Swipe(g, new Vector2(640, 300), new Vector2(6, 3), 12);
+        return (Yaw(look), Pitch(look));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(2f, 2f)]
+    [InlineData(3f, 3f)]
+    [InlineData(40f, CameraControl.MaxSensitivity)]
+    public void The_saved_sensitivity_scales_the_look_speed_and_is_held_in_its_range(float saved, float factor)
+    {
+        float before = SaveData.Instance.SensitivityVolume;
+        try
+        {
+            var (yaw, pitch) = TurnAt(1f);
+            Assert.True(yaw > 1f && pitch < -0.3f, $"yaw {yaw}, pitch {pitch}");
+            var (scaledYaw, scaledPitch) = TurnAt(saved);
+            Assert.Equal(yaw * factor, scaledYaw, 2);
+            Assert.Equal(pitch * factor, scaledPitch, 2);
+        }
+        finally
+        {
+            SaveData.Instance.SensitivityVolume = before;
+        }
     }
 }

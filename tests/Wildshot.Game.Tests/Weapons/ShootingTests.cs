@@ -71,6 +71,21 @@ public class ShootingTests
     }
 
     [Fact]
+    public void The_first_shot_takes_a_bullet_made_before_the_hunt()
+    {
+        using var g = Battle(Moose, weapon: 0);
+        var made = GameObjectPool.Instance.gameObjectPool[BulletScript.TemplateName].ToList();
+        Assert.True(made.Count >= 2);
+        Assert.All(made, b => Assert.False(b.activeSelf));
+
+        Assert.True(Aiming.HoldOn(g, () => Body(Animal(g))));
+        Aiming.Release(g);
+        var now = GameObjectPool.Instance.gameObjectPool[BulletScript.TemplateName];
+        Assert.Equal(made, now);
+        Assert.Single(now, b => b.activeSelf);
+    }
+
+    [Fact]
     public void A_head_shot_takes_twice_the_power()
     {
         using var g = Battle(Moose, weapon: 0);
@@ -227,7 +242,33 @@ public class ShootingTests
 
         Assert.Equal(bullets, g.Manager.BulletNumber);
         Assert.True(g.Manager.nowWeapon!.animator!.GetCurrentAnimatorStateInfo(0).IsName(WeaponScript.BackState));
-        Assert.False(GameObjectPool.Instance.gameObjectPool.ContainsKey(BulletScript.TemplateName));
+        Assert.Equal(0, ActiveBullets());
+    }
+
+    [Fact]
+    public void With_the_mouse_captured_the_right_button_raises_the_sight_letting_it_go_lowers_it_and_the_left_fires()
+    {
+        using var g = Battle(Moose, weapon: 0);
+        var weapon = g.Manager.nowWeapon!;
+        int bullets = g.Manager.BulletNumber;
+        Input.pointerCaptured = true;
+        g.Test.StepFrame();
+
+        g.Test.Input.PressSecondary();
+        g.Test.StepSeconds(1.5f);
+        Aim(g, out float raised);
+        Assert.True(raised >= 1f, $"aim at {raised}");
+        g.Test.Input.ReleaseSecondary();
+        g.Test.StepFrame();
+        Assert.Equal(bullets, g.Manager.BulletNumber);
+        Assert.True(weapon.animator!.GetCurrentAnimatorStateInfo(0).IsName(WeaponScript.BackState));
+
+        g.Test.StepSeconds(1f);
+        g.Test.Input.PressSecondary();
+        g.Test.StepSeconds(1.5f);
+        g.Test.Input.Press();
+        g.Test.StepFrame();
+        Assert.Equal(bullets - 1, g.Manager.BulletNumber);
     }
 
     static void Aim(HuntGround g, out float normalizedTime)

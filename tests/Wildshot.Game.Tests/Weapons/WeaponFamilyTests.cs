@@ -79,4 +79,21 @@ public class WeaponFamilyTests
         Assert.Equal(1f, Time.timeScale);
         Assert.True(AllBulletsAway());
     }
+
+    [Fact]
+    public void A_pellet_is_not_drawn_while_it_waits_at_the_muzzle_and_is_drawn_once_it_flies()
+    {
+        using var g = Hunt(Moose, 7);
+        var moose = Animal(g);
+        Assert.True(Aiming.HoldOn(g, () => Body(moose)));
+        Aiming.Release(g);
+        g.Test.StepFrames(3);
+        var pellets = GameObjectPool.Instance.gameObjectPool[BulletScript.TemplateName].Where(b => b.activeSelf).ToList();
+        Assert.NotEmpty(pellets);
+        Assert.All(pellets, p => Assert.All(p.GetComponentsInChildren<MeshRenderer>(true), r => Assert.False(r.enabled)));
+        var first = pellets[0].GetComponent<BulletScript>()!;
+        Assert.True(g.Test.StepUntil(() => first.obj != null, 1f));
+        g.Test.StepFrame();
+        Assert.All(pellets[0].GetComponentsInChildren<MeshRenderer>(true), r => Assert.True(r.enabled));
+    }
 }

@@ -154,6 +154,10 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             var t = label.AddComponent<Text>();
             t.text = options[i].text;
             t.fontSize = fontSize;
+            // A long option shrinks to its row rather than spilling into the next.
+            t.resizeTextForBestFit = true;
+            t.resizeTextMaxSize = fontSize;
+            t.resizeTextMinSize = Math.Max(10, fontSize / 2);
             t.color = itemTextColor;
             t.alignment = TextAnchor.MiddleLeft;
             t.raycastTarget = false;

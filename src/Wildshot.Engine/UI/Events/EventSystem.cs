@@ -56,13 +56,14 @@ public sealed class EventSystem : WorldSystem
         pointer.position = input.Position;
         pointer.delta = input.Delta;
         pointer.scrollDelta = new Vector2(0f, source.ScrollDelta);
-        var hit = UiRaycaster.FrontMost(World, pointer.position);
+        // A captured mouse aims the view; the screen's controls are out of its reach.
+        var hit = input.PointerCaptured ? null : UiRaycaster.FrontMost(World, pointer.position);
         pointer.pointerCurrentRaycast = hit;
 
-        if (source.PointerDown) Press(hit);
+        if (input.Down) Press(hit);
         UpdateHover(hit);
-        if (source.PointerHeld) Drag();
-        if (source.PointerUp) Release(hit);
+        if (input.Held) Drag();
+        if (input.Up) Release(hit);
         if (source.ScrollDelta != 0f && hit != null)
             ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hit, pointer, static (h, d) => h.OnScroll(d!));
     }

@@ -138,7 +138,8 @@ public sealed class Text : Graphic
             while (true)
             {
                 layout.Build(textValue, f, size, r, align.X, align.Y, wrap, lineSpacingValue);
-                bool fits = layout.Height <= r.Height + 0.01f && (wrap || layout.Width <= r.Width + 0.01f);
+                // Wrapped lines are as wide as the box at most, unless one word alone is wider: that shrinks too.
+                bool fits = layout.Height <= r.Height + 0.01f && layout.Width <= r.Width + 0.01f;
                 if (fits || size <= bestFitMin) break;
                 size--;
             }

@@ -32,6 +32,8 @@ public static class MenuLayout
         world.DontDestroyOnLoad(root);
         root.AddComponent<UIManager>();
         root.AddComponent<DesktopBackKey>();
+        root.AddComponent<MouseAim>();
+        root.AddComponent<MenuMusic>();
         var studio = new GameObject(world, "WeaponStudio");
         studio.transform.SetParent(root.transform, false);
 
@@ -45,6 +47,7 @@ public static class MenuLayout
             shell.list_HomePanel.Add(type switch
             {
                 UIPanelType.StagePanel => StagePage(pages, studio.transform),
+                UIPanelType.SettingPanel => SettingPageLayout.Build(pages),
                 UIPanelType.TrophyPanel => TrophyPageLayout.Build(pages, root.transform),
                 UIPanelType.ShopPanel => RewardLayouts.ShopPage(pages),
                 UIPanelType.WeaponPanel => WeaponPageLayout.Build(pages, root.transform).transform.GetChild(0).gameObject,

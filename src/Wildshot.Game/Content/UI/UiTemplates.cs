@@ -20,6 +20,8 @@ public static class UiTemplates
         assets.RegisterTemplate(Folder + UIPanelType.BattlePanel, BattlePanelLayout.Build);
         assets.RegisterTemplate(Folder + UIPanelType.SuccessPanel, ResultPanelLayouts.Success);
         assets.RegisterTemplate(Folder + UIPanelType.FailPanel, ResultPanelLayouts.Fail);
+        assets.RegisterTemplate(Folder + UIPanelType.PlayerInfoPanel, ProfilePanelLayouts.PlayerInfo);
+        assets.RegisterTemplate(Folder + UIPanelType.RatePanel, ProfilePanelLayouts.Rate);
         WeaponOfferLayouts.Register(assets);
         assets.RegisterTemplate(Folder + UIPanelType.RefreshTrophyPanel, TrophyPageLayout.RefreshPanel);
         assets.RegisterTemplate(Folder + UIPanelType.RankPanel, RankPanelLayout.Build);

@@ -15,11 +15,19 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
     public Template? bgmClip;
     public AudioSource? bgm;
     public List<AudioSource> effects = new();
-    /// <summary>The stored settings, captured when the manager is created.</summary>
-    public IAudioSettings saveData = AudioSettings.Current;
+
+    /// <summary>
+    /// The stored settings: those of the record of this run, read when used, so a manager made
+    /// before the save file was read still stores into it.
+    /// </summary>
+    public IAudioSettings saveData => AudioSettings.Current;
+
+    // The music plays on across scene loads: its player is kept, and each scene's manager takes it over.
+    static AudioSource? keptBgm;
 
     protected override void Awake()
     {
+        if (bgm == null && keptBgm != null && keptBgm.Alive && keptBgm.gameObject.World == gameObject.World) bgm = keptBgm;
         effectClip = AssetManager.LoadAssetsFormResource<Template>(GameDefines.PREFAB_DIRECTORY_SOUND + "EffectClip");
         bgmClip = AssetManager.LoadAssetsFormResource<Template>(GameDefines.PREFAB_DIRECTORY_SOUND + "BgmClip");
         foreach (var type in Enum.GetValues<AudioType>())
@@ -53,8 +61,11 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
         if (bgm == null)
         {
             if (bgmClip == null) return;
-            bgm = bgmClip.Instantiate(transform).GetComponent<AudioSource>();
+            var player = bgmClip.Instantiate();
+            DontDestroyOnLoad(player);
+            bgm = player.GetComponent<AudioSource>();
             if (bgm == null) return;
+            keptBgm = bgm;
         }
         bgm.clip = clipDic.GetValueOrDefault(type);
         bgm.volume = saveData.BgmVolume;

@@ -8,8 +8,9 @@ namespace Wildshot.Game.Screens;
 /// Esc is the phone's back key: on the home screen it asks whether to quit; in a hunt it presses
 /// the back button (while that takes presses), which asks whether to leave, and a second Esc
 /// resumes; otherwise it closes the top pop-up when that pop-up closes on its own (a tap beside
-/// it, or its close button). Screens that wait for an answer (the result screens, the consent
-/// question) stay. An ad break takes its own Esc.
+/// it, or its close button), the profile (leaving it unchanged) and the rating question (as its
+/// No). Screens that wait for an answer (the result screens, the consent question) stay. An ad
+/// break takes its own Esc.
 /// </summary>
 public sealed class DesktopBackKey : Behaviour
 {
@@ -34,7 +35,12 @@ public sealed class DesktopBackKey : Behaviour
                 leave.Resume();
                 break;
             case PanelFrame:
+            case PlayerInfoPanel:
                 UIManager.Instance.PopPanel(top.gameObject.name);
+                break;
+            case RatePanel rate:
+                // Once the store page was opened the reward waits for its Get, like a result screen.
+                if (rate.RateObj == null || rate.RateObj.activeSelf) rate.btn_NoClick();
                 break;
             default:
                 if (!top.AutoPop) break;

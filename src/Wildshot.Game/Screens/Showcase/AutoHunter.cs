@@ -12,6 +12,8 @@ namespace Wildshot.Game.Screens;
 /// A player at the controls, for showcases, benchmarks and end-to-end tests: presses Play when
 /// asked, answers a bait-can offer (takes a free gift, turns down a video), then holds the pointer in the middle of the screen and drags
 /// until the sight sits on the nearest animal's body, waits for the scope, and lets go to fire.
+/// With <see cref="mouseAim"/> it plays the mouse-aiming scheme instead: it moves the mouse to turn,
+/// holds the right button for the scope and presses the left one to fire.
 /// Everything goes through a scripted input source, as a mouse would. It stops firing after
 /// <see cref="shots"/> shots and then keeps the sight on its target.
 /// </summary>
@@ -25,6 +27,9 @@ public sealed class AutoHunter : Behaviour
 
     /// <summary>Press Play once the menu is up.</summary>
     public bool pressPlay = true;
+
+    /// <summary>Plays the mouse-aiming scheme (the settings must have it chosen, so the mouse is captured).</summary>
+    public bool mouseAim;
 
     /// <summary>Off: once the hunt is on the weapon stays at the hip, the pointer up.</summary>
     public bool aim = true;
@@ -121,16 +126,21 @@ public sealed class AutoHunter : Behaviour
         }
         if (!held)
         {
-            pointer = new Vector2(Screen.width / 2f, Screen.height / 2f);
-            input.Press(pointer);
+            if (mouseAim) input.PressSecondary();
+            else
+            {
+                pointer = new Vector2(Screen.width / 2f, Screen.height / 2f);
+                input.Press(pointer);
+            }
             held = true;
             return;
         }
         aimedFor += Time.unscaledDeltaTime;
         var error = ScreenError(weapon, Body());
         pointer += Vector2.Clamp(error * Gain, new Vector2(-MaxStep), new Vector2(MaxStep));
-        // Near the side edges the view keeps turning on its own, which carries it to targets far round.
-        pointer = Vector2.Clamp(pointer, new Vector2(Screen.width * 0.03f, Screen.height * 0.05f), new Vector2(Screen.width * 0.97f, Screen.height * 0.95f));
+        // Near the side edges the view keeps turning on its own, which carries it to targets far round;
+        // a captured mouse has no edges.
+        if (!mouseAim) pointer = Vector2.Clamp(pointer, new Vector2(Screen.width * 0.03f, Screen.height * 0.05f), new Vector2(Screen.width * 0.97f, Screen.height * 0.95f));
         input.MovePointer(pointer);
         if (shots >= 0 && fired >= shots) return;
         var state = weapon.animator!.GetCurrentAnimatorStateInfo(0);
@@ -138,7 +148,13 @@ public sealed class AutoHunter : Behaviour
         bool onTarget = ReferenceEquals(manager.targetEnemyInfo, targetInfo);
         if ((raised && error.Length() < Steady && onTarget) || aimedFor > GiveUpSeconds)
         {
-            LetGo();
+            if (mouseAim)
+            {
+                // The left press fires; the right button stays down, as a player's would.
+                input.Press();
+                held = false;
+            }
+            else LetGo();
             fired++;
             step = Step.Flight;
             waited = 0f;
@@ -148,6 +164,11 @@ public sealed class AutoHunter : Behaviour
     // The shot flies, in bullet time too, and the weapon chambers the next round.
     void AwaitShot()
     {
+        if (mouseAim && input.PointerHeld)
+        {
+            input.Release();
+            input.ReleaseSecondary();
+        }
         waited += Time.unscaledDeltaTime;
         var weapon = Manager.nowWeapon;
         if (Time.timeScale < 1f || weapon == null || weapon.isReloading || waited < 0.3f) return;
@@ -172,7 +193,8 @@ public sealed class AutoHunter : Behaviour
     void LetGo()
     {
         if (!held) return;
-        input.Release();
+        if (mouseAim) input.ReleaseSecondary();
+        else input.Release();
         held = false;
     }
 

@@ -48,3 +48,48 @@ public sealed class BulletTimeShowcase : HuntShowcase
     protected override int Level => 2;
     protected override HuntDirector.Act Act => HuntDirector.Act.BulletTime;
 }
+
+/// <summary>The trail pistol held at the hip in the pine forest.</summary>
+public sealed class PistolShowcase : HuntShowcase
+{
+    public override string Name => "hunt-pistol";
+    protected override int WeaponId => 13;
+    protected override int Level => 6;
+    protected override HuntDirector.Act Act => HuntDirector.Act.Hip;
+}
+
+/// <summary>The hornet sub-machine gun held at the hip on the grassland.</summary>
+public sealed class SmgShowcase : HuntShowcase
+{
+    public override string Name => "hunt-smg";
+    protected override int WeaponId => 17;
+    protected override int Level => 7;
+    protected override HuntDirector.Act Act => HuntDirector.Act.Hip;
+}
+
+/// <summary>The magnum pistol's sights raised onto an animal.</summary>
+public sealed class PistolAimShowcase : HuntShowcase
+{
+    public override string Name => "hunt-pistol-aim";
+    protected override int WeaponId => 16;
+    protected override int Level => 6;
+    protected override HuntDirector.Act Act => HuntDirector.Act.Scope;
+}
+
+/// <summary>The wasp sub-machine gun's red dot raised onto an animal.</summary>
+public sealed class SmgAimShowcase : HuntShowcase
+{
+    public override string Name => "hunt-smg-aim";
+    protected override int WeaponId => 18;
+    protected override int Level => 7;
+    protected override HuntDirector.Act Act => HuntDirector.Act.Scope;
+}
+
+/// <summary>The pump shotgun's bead raised onto an animal.</summary>
+public sealed class ShotgunAimShowcase : HuntShowcase
+{
+    public override string Name => "hunt-shotgun-aim";
+    protected override int WeaponId => 8;
+    protected override int Level => 6;
+    protected override HuntDirector.Act Act => HuntDirector.Act.Scope;
+}

@@ -1,0 +1,16 @@
+using Wildshot.Engine;
+using Wildshot.Game.Core;
+
+namespace Wildshot.Game.Screens;
+
+/// <summary>Starts the home music when the menu opens, at the saved music volume; hunts mute it and their ends bring it back.</summary>
+public sealed class MenuMusic : Behaviour
+{
+    protected override void Start()
+    {
+        var audio = AudioManager.Instance;
+        audio.ChangeBgm(AudioType.主界面BGM);
+        // A run that ended mid-hunt left the music stored as muted; the menu is where it plays.
+        audio.MuteBgm(false);
+    }
+}
