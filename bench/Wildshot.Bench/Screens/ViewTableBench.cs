@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using Wildshot.Bench.Rendering;
 using Wildshot.Engine;
 using Wildshot.Engine.Platform;
@@ -26,6 +27,7 @@ namespace Wildshot.Bench.Screens;
 /// Frames advance the game by a fixed 1/60 s, so each view shows the same moment in every run; its last
 /// frame is written to a PNG (VIEWS_SHOTS folder, default the temp folder) for side-by-side comparison.
 /// VIEWS_FILTER (a word) runs only the views whose name holds it; VIEWS_FRAMES sets the frames per view.
+/// Each game session (a ground at a level) runs in a child process of this one.
 /// </summary>
 public sealed class ViewTableBench : IBenchmark
 {
@@ -55,14 +57,64 @@ public sealed class ViewTableBench : IBenchmark
         filter = Environment.GetEnvironmentVariable("VIEWS_FILTER");
         shots = Environment.GetEnvironmentVariable("VIEWS_SHOTS") is { Length: > 0 } dir ? dir : Path.Combine(Path.GetTempPath(), "wildshot-views");
         Directory.CreateDirectory(shots);
+        string? session = Environment.GetEnvironmentVariable(SessionVariable);
+        if (session != null)
+        {
+            RunSession(session);
+            foreach (var r in rows) Console.WriteLine(RowMark + JsonSerializer.Serialize(r));
+            return;
+        }
         string loadBefore = Load();
-
-        MeasureCleared();
+        RunSessionApart("cleared");
         foreach (int level in Levels)
             foreach (var recipe in GroundRecipes.All)
-                MeasureHunt(recipe, level);
-
+                RunSessionApart($"{recipe.SceneIndex}:{level}");
         Print(loadBefore, Load());
+    }
+
+    const string SessionVariable = "VIEWS_SESSION", RowMark = "VIEWROW ";
+
+    void RunSession(string session)
+    {
+        if (session == "cleared")
+        {
+            if (Wanted("cleared frame")) MeasureCleared();
+            return;
+        }
+        var parts = session.Split(':');
+        var recipe = GroundRecipes.All.First(r => r.SceneIndex == int.Parse(parts[0]));
+        MeasureHunt(recipe, int.Parse(parts[1]));
+    }
+
+    /// <summary>
+    /// Each session runs in a process of its own, tried up to three times: now and then the display refuses
+    /// a new window under load, and raylib then takes the whole process down.
+    /// </summary>
+    void RunSessionApart(string session)
+    {
+        for (int attempt = 1; attempt <= 3; attempt++)
+        {
+            var psi = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            psi.ArgumentList.Add(Name);
+            psi.Environment[SessionVariable] = session;
+            using var child = Process.Start(psi)!;
+            child.ErrorDataReceived += (_, _) => { };
+            child.BeginErrorReadLine();
+            var found = new List<Row>();
+            string? line;
+            while ((line = child.StandardOutput.ReadLine()) != null)
+            {
+                if (line.StartsWith(RowMark, StringComparison.Ordinal)) found.Add(JsonSerializer.Deserialize<Row>(line[RowMark.Length..])!);
+                else if (line.StartsWith("  ", StringComparison.Ordinal) && !line.Contains("[Info]") && !line.Contains("[Warning]")) Console.WriteLine(line);
+            }
+            child.WaitForExit();
+            if (child.ExitCode == 0)
+            {
+                rows.AddRange(found);
+                return;
+            }
+            Console.WriteLine($"  session {session} ended with code {child.ExitCode}; {(attempt < 3 ? "trying again" : "given up")}");
+        }
     }
 
     bool Wanted(string view) => string.IsNullOrEmpty(filter) || view.Contains(filter, StringComparison.OrdinalIgnoreCase);
@@ -147,22 +199,7 @@ public sealed class ViewTableBench : IBenchmark
         }
     }
 
-    /// <summary>The window, with a second and third try: now and then the display refuses a new window.</summary>
-    static WindowHost OpenWindow(World world)
-    {
-        for (int attempt = 1; ; attempt++)
-        {
-            try
-            {
-                return new WindowHost(world, 1280, 720, "views");
-            }
-            catch (WindowUnavailableException) when (attempt < 3)
-            {
-                Console.WriteLine("  the window did not open; trying again");
-                Thread.Sleep(500);
-            }
-        }
-    }
+    static WindowHost OpenWindow(World world) => new(world, 1280, 720, "views");
 
     static bool Raised()
     {
@@ -222,6 +259,13 @@ public sealed class ViewTableBench : IBenchmark
             raster = (a.RasterSeconds - b.RasterSeconds) * 1000.0 / count;
         }
         var stats = scene?.LastFrame ?? default;
+        if (scene != null)
+        {
+            var drawn = new List<string>();
+            foreach (var c in scene.LastFrameCameras) drawn.Add($"{c.Camera.name} {c.Triangles} tris/{c.DrawCalls} draws");
+            if (stats.SkippedCameras > 0) drawn.Add($"{stats.SkippedCameras} skipped");
+            Console.WriteLine($"  {view}: last frame's cameras: {string.Join(", ", drawn)}");
+        }
         string file = Path.Combine(shots, view.Replace(": ", "-").Replace(", ", "-").Replace(' ', '-') + ".png");
         host.RequestScreenshot(file);
         host.RunFrame();

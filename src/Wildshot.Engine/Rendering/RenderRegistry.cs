@@ -10,6 +10,8 @@ sealed class RenderRegistry : WorldSystem
     internal readonly List<Renderer> Renderers = new();
     internal readonly List<LineSegment> LineSegments = new();
     internal readonly List<Billboard> BillboardItems = new();
+    /// <summary>Meshes of objects not yet shown (pooled copies made ahead), to go up to the GPU at the next frame drawn.</summary>
+    internal readonly List<Mesh> UploadsAhead = new();
 
     // TryGetSystem first: GetSystem allocates on every call, and this runs for every queued line.
     internal static RenderRegistry Of(World world) =>
@@ -38,6 +40,7 @@ sealed class RenderRegistry : WorldSystem
     {
         LineSegments.Clear();
         BillboardItems.Clear();
+        UploadsAhead.Clear();
     }
 }
 

@@ -14,3 +14,6 @@ public struct RenderStats
 
     public readonly int Triangles => MeshTriangles + ImmediateTriangles;
 }
+
+/// <summary>What one camera drew in the last frame: draw calls, triangles, and the main thread's time handing them to GL.</summary>
+public readonly record struct CameraFrameStats(Camera Camera, int DrawCalls, int Triangles, double SubmitMilliseconds);

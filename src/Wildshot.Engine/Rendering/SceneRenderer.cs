@@ -13,6 +13,9 @@ public sealed class SceneRenderer : IRenderer
 
     public RenderStats LastFrame => pass?.Stats ?? default;
 
+    /// <summary>Each camera drawn in the last frame, in drawing order.</summary>
+    public ReadOnlySpan<CameraFrameStats> LastFrameCameras => pass == null ? default : pass.PerCamera;
+
     public void Render(World world)
     {
         pass ??= new ScenePass();

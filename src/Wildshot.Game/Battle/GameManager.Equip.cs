@@ -89,6 +89,10 @@ public sealed partial class GameManager
         nowWeapon.id = data.id;
         nowWeapon.mData = data;
         cameraControl = rig.GetComponent<CameraControl>();
+        MeshRenderer.UploadAhead(rig);
+        // Enough bullets for a shot and the next, ready before the first: building one on the shot cost about 750 KB.
+        if (nowWeapon.item_bullet != null)
+            GameObjectPool.Instance.Prewarm(nowWeapon.item_bullet, Math.Max(2, Math.Max(nowWeapon.shotGunBulletPosList.Count, nowWeapon.autoFireNum)), transform.Find(WeaponScript.BulletPoolName));
     }
 
     IEnumerator FillBullets()

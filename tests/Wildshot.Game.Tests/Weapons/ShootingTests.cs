@@ -71,6 +71,21 @@ public class ShootingTests
     }
 
     [Fact]
+    public void The_first_shot_takes_a_bullet_made_before_the_hunt()
+    {
+        using var g = Battle(Moose, weapon: 0);
+        var made = GameObjectPool.Instance.gameObjectPool[BulletScript.TemplateName].ToList();
+        Assert.True(made.Count >= 2);
+        Assert.All(made, b => Assert.False(b.activeSelf));
+
+        Assert.True(Aiming.HoldOn(g, () => Body(Animal(g))));
+        Aiming.Release(g);
+        var now = GameObjectPool.Instance.gameObjectPool[BulletScript.TemplateName];
+        Assert.Equal(made, now);
+        Assert.Single(now, b => b.activeSelf);
+    }
+
+    [Fact]
     public void A_head_shot_takes_twice_the_power()
     {
         using var g = Battle(Moose, weapon: 0);
@@ -227,7 +242,7 @@ public class ShootingTests
 
         Assert.Equal(bullets, g.Manager.BulletNumber);
         Assert.True(g.Manager.nowWeapon!.animator!.GetCurrentAnimatorStateInfo(0).IsName(WeaponScript.BackState));
-        Assert.False(GameObjectPool.Instance.gameObjectPool.ContainsKey(BulletScript.TemplateName));
+        Assert.Equal(0, ActiveBullets());
     }
 
     [Fact]

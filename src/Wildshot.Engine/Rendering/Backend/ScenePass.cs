@@ -31,6 +31,12 @@ sealed unsafe class ScenePass
 
     public RenderStats Stats;
 
+    readonly CameraFrameStats[] perCamera = new CameraFrameStats[16];
+    int perCameraCount;
+    readonly System.Diagnostics.Stopwatch cameraClock = new();
+
+    public ReadOnlySpan<CameraFrameStats> PerCamera => perCamera.AsSpan(0, perCameraCount);
+
     public ScenePass()
     {
         GpuResources.BeginContext();
@@ -43,9 +49,12 @@ sealed unsafe class ScenePass
     {
         world = w;
         Stats = default;
+        perCameraCount = 0;
         batch.ResetCounts();
         var registry = RenderRegistry.Of(w);
         var settings = RenderSettings.Of(w);
+        UploadAhead(registry.UploadsAhead);
+        registry.UploadsAhead.Clear();
         OrderCameras(registry.Cameras);
         bool screenStarted = false;
         for (int i = 0; i < cameras.Count; i++)
@@ -114,6 +123,15 @@ sealed unsafe class ScenePass
     }
 
     void DrawCamera(RenderRegistry registry, RenderSettings settings, Camera cam, int width, int height)
+    {
+        int draws = Stats.DrawCalls + batch.Draws, triangles = Stats.MeshTriangles + batch.Triangles;
+        cameraClock.Restart();
+        DrawView(registry, settings, cam, width, height);
+        if (perCameraCount < perCamera.Length)
+            perCamera[perCameraCount++] = new CameraFrameStats(cam, Stats.DrawCalls + batch.Draws - draws, Stats.MeshTriangles + batch.Triangles - triangles, cameraClock.Elapsed.TotalMilliseconds);
+    }
+
+    void DrawView(RenderRegistry registry, RenderSettings settings, Camera cam, int width, int height)
     {
         float aspect = width / (float)Math.Max(1, height);
         Rlgl.DrawRenderBatchActive();

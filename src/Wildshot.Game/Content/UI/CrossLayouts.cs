@@ -83,10 +83,10 @@ public static class CrossLayouts
         frame.raycastTarget = false;
         if (landscape) frame.rectTransform.Pin(new Vector2(0f, 0.5f), new Vector2(32f, -8f), videoSize + new Vector2(16f, 16f));
         else frame.rectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0f, -96f), videoSize + new Vector2(16f, 16f));
-        var screen = UiFactory.CreateImage(frame.transform, "Screen", null, Screenish);
-        screen.raycastTarget = false;
-        screen.rectTransform.Place(Vector2.Zero, videoSize);
-        var surface = UiFactory.CreateImage(screen.transform, "Surface", null, Screenish);
+        // The surface lies straight on the frame: a black layer under it would cost the software
+        // renderer another clip-sized fill every frame.
+        var screen = UiKit.Element(frame.transform, "Screen").Place(Vector2.Zero, videoSize);
+        var surface = UiFactory.CreateImage(screen, "Surface", null, Screenish);
         surface.raycastTarget = false;
         surface.preserveAspect = true;
         surface.rectTransform.Stretch();
@@ -95,7 +95,7 @@ public static class CrossLayouts
         var sound = surface.gameObject.AddComponent<AudioSource>();
         sound.playOnAwake = false;
         l.Video.audioOutput = sound;
-        var mask = UiFactory.CreateImage(screen.transform, "VideoMask", null, Screenish);
+        var mask = UiFactory.CreateImage(screen, "VideoMask", null, Screenish);
         mask.raycastTarget = false;
         mask.rectTransform.Stretch();
         UiKit.Label(mask.transform, "Text", "…", 40, Muted).rectTransform.Stretch();

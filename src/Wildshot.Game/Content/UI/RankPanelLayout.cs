@@ -16,7 +16,8 @@ static class RankPanelLayout
     public const float ListHeight = RowHeight * VisibleRows;
     const float RowWidth = ListWidth - 2f * RankPanel.RowInset;
 
-    static readonly Color RowShade = new(0.1f, 0.12f, 0.09f, 0.78f);
+    // Plates opaque enough that the rows need no well behind them, and their labels no dark rim.
+    static readonly Color RowShade = new(0.1f, 0.12f, 0.09f, 0.9f);
     static readonly Color MineShade = new(0.55f, 0.36f, 0.08f, 0.95f);
 
     public static GameObject Build()
@@ -26,11 +27,6 @@ static class RankPanelLayout
         var card = UiKit.Card(bg.transform, "Card", new Vector2(ListWidth + 60f, ListHeight + 200f), "1007");
         var panel = root.AddComponent<RankPanel>();
         panel.AutoPop = true;
-
-        var well = UiKit.Picture(card.transform, "Well", UiSkin.Rounded, new Color(0.2f, 0.16f, 0.1f));
-        well.type = Image.Type.Sliced;
-        well.raycastTarget = false;
-        well.rectTransform.Place(new Vector2(0f, -50f), new Vector2(ListWidth + 16f, ListHeight + 16f));
 
         var list = UiFactory.CreateListView(card.transform, "rankListView", new Vector2(ListWidth, ListHeight), VirtualListView.Arrangement.BottomToTop);
         list.rectTransform.Place(new Vector2(0f, -50f), new Vector2(ListWidth, ListHeight));
@@ -90,7 +86,7 @@ static class RankPanelLayout
         var plate = UiKit.Glass(parent, name, shade);
         plate.raycastTarget = false;
 
-        var place = UiKit.Label(plate.transform, "text_Rank", "", 36, mine ? Color.White : ScreenPalette.Gold, TextAnchor.MiddleLeft);
+        var place = UiKit.Label(plate.transform, "text_Rank", "", 36, mine ? Color.White : ScreenPalette.Gold, TextAnchor.MiddleLeft, 0f);
         place.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(240f, 60f));
         place.resizeTextForBestFit = true;
         place.resizeTextMaxSize = 36;
@@ -100,7 +96,7 @@ static class RankPanelLayout
         flag.raycastTarget = false;
         flag.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(310f, 0f), new Vector2(60f, 40f));
 
-        var who = UiKit.Label(plate.transform, "text_Name", "", 38, Color.White, TextAnchor.MiddleLeft);
+        var who = UiKit.Label(plate.transform, "text_Name", "", 38, Color.White, TextAnchor.MiddleLeft, 0f);
         who.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(570f, 0f), new Vector2(420f, 60f));
         who.resizeTextForBestFit = true;
         who.resizeTextMaxSize = 38;
@@ -111,14 +107,14 @@ static class RankPanelLayout
             var arrow = UiKit.Picture(plate.transform, "image_Rank", RankSprites.Up, ScreenPalette.Go);
             arrow.raycastTarget = false;
             arrow.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-400f, 0f), new Vector2(50f, 50f));
-            var gain = UiKit.Label(plate.transform, "text_Up", "", 34, new Color(0.6f, 1f, 0.45f), TextAnchor.MiddleLeft);
+            var gain = UiKit.Label(plate.transform, "text_Up", "", 34, new Color(0.6f, 1f, 0.45f), TextAnchor.MiddleLeft, 0f);
             gain.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-300f, 0f), new Vector2(150f, 60f));
         }
 
         var star = UiKit.Picture(plate.transform, "Star", UISprites.Star, Color.White);
         star.raycastTarget = false;
         star.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-180f, 0f), new Vector2(50f, 50f));
-        var count = UiKit.Label(plate.transform, "text_Star", "", 36, Color.White, TextAnchor.MiddleLeft);
+        var count = UiKit.Label(plate.transform, "text_Star", "", 36, Color.White, TextAnchor.MiddleLeft, 0f);
         count.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-80f, 0f), new Vector2(130f, 60f));
         return plate;
     }

@@ -28,9 +28,6 @@ static class TrophyPageLayout
 
         var wall = UiKit.Picture(page, "Wall", null, Wall);
         wall.rectTransform.Stretch();
-        var glow = UiKit.Picture(page, "Light", ScreenSprites.Glow, new Color(1f, 0.85f, 0.55f, 0.18f));
-        glow.raycastTarget = false;
-        glow.rectTransform.Place(new Vector2(0f, 80f), new Vector2(1900f, 1000f));
 
         var stands = TrophyStudio.Build(keep);
         foreach (var stand in stands)

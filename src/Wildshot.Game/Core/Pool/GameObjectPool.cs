@@ -38,6 +38,30 @@ public sealed class GameObjectPool : SceneSingleton<GameObjectPool>
         return made;
     }
 
+    /// <summary>
+    /// Makes idle copies until the template has at least count of them, their meshes sent ahead to the GPU:
+    /// the first shot then takes a ready bullet instead of building one mid-hunt.
+    /// </summary>
+    public void Prewarm(Template template, int count, Transform? parent = null)
+    {
+        if (!gameObjectPool.TryGetValue(template.name, out var list))
+        {
+            list = new List<GameObject>();
+            gameObjectPool.Add(template.name, list);
+        }
+        int idle = 0;
+        foreach (var copy in list)
+            if (!copy.activeSelf && !copy.IsDestroyed) idle++;
+        for (; idle < count; idle++)
+        {
+            var made = template.Instantiate(Vector3.Zero, Quaternion.Identity);
+            made.SetActive(false);
+            if (parent != null) made.transform.SetParent(parent, false);
+            MeshRenderer.UploadAhead(made);
+            list.Add(made);
+        }
+    }
+
     public GameObject CreateObject(Template template, Transform parent)
     {
         var obj = CreateObject(template, parent.position, parent.rotation);
