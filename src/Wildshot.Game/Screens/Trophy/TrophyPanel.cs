@@ -28,7 +28,6 @@ public sealed class TrophyPanel : UIBase, ITrophyDisplays
     public List<RenderTexture> list_RenderTrophy = new();
 
     public VirtualListView? listView2;
-    public int mItemCountPerRow = TrophyListItem.PerRow;
     public int mListItemTotalCount;
     public List<int> trophygetids = new();
 
