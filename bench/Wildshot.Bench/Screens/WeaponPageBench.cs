@@ -14,7 +14,8 @@ namespace Wildshot.Bench.Screens;
 /// The weapon page while its strip scrolls from the first weapon to the last and back, so that
 /// cards and their live pictures come and go all the time. Measured in a 1280×720 window (median
 /// and 95th percentile of 900 frames, without the 60 per second cap) against a cleared frame of the
-/// same window, and headless for the game's own cost.
+/// same window and against the level select (the page the menu opens on, with its ground drawn
+/// behind), and headless for the game's own cost.
 /// </summary>
 public sealed class WeaponPageBench : IBenchmark
 {
@@ -36,7 +37,9 @@ public sealed class WeaponPageBench : IBenchmark
         double cleared = ClearedFrame();
         report.Figure("window 1280×720: cleared frame (median)", cleared, "ms");
         double page = Measure(report, windowed: true);
+        double levels = Measure(report, windowed: true, levelSelect: true);
         report.Figure("window 1280×720: scrolling page / cleared frame", page / cleared, "×");
+        report.Figure("window 1280×720: scrolling page / level select", page / levels, "×");
     }
 
     static double ClearedFrame()
@@ -49,7 +52,7 @@ public sealed class WeaponPageBench : IBenchmark
         return BenchReport.Median(TimeFrames(host, Frames, null));
     }
 
-    static double Measure(BenchReport report, bool windowed)
+    static double Measure(BenchReport report, bool windowed, bool levelSelect = false)
     {
         string data = Path.Combine(Path.GetTempPath(), "wildshot-bench-weapons-" + Guid.NewGuid().ToString("N"));
         DataFolder.Override(data);
@@ -64,7 +67,7 @@ public sealed class WeaponPageBench : IBenchmark
             GameSetup.Configure(world);
             using (world.HoldLifecycle()) world.Scenes.LoadNow(0);
             for (int i = 0; i < 60; i++) host.RunFrame();
-            UIController.Instance.btn_WeaponClick();
+            if (!levelSelect) UIController.Instance.btn_WeaponClick();
             var shop = (WeaponPanel)UIController.Instance.GetPanel(UIPanelType.WeaponPanel)!;
             var list = shop.listView2!;
             // How far the strip scrolls: its last card's end at the viewport's end.
@@ -72,6 +75,7 @@ public sealed class WeaponPageBench : IBenchmark
             int frame = 0;
             Action scroll = () =>
             {
+                if (levelSelect) return;
                 float t = (frame++ % Sweep) / (float)Sweep;
                 list.MoveToItem(0, -length * (1f - MathF.Abs(2f * t - 1f)));
             };
@@ -82,10 +86,10 @@ public sealed class WeaponPageBench : IBenchmark
             }
             Time.targetFrameRate = 0;
             var times = TimeFrames(host, Frames, scroll);
-            string where = windowed ? "window 1280×720" : "headless";
+            string where = (windowed ? "window 1280×720" : "headless") + (levelSelect ? ": level select" : ": scrolling weapon page");
             double median = BenchReport.Median(times);
-            report.Figure($"{where}: scrolling weapon page (median of {Frames})", median, "ms", windowed ? "< 8.35" : null);
-            report.Figure($"{where}: scrolling weapon page (95th percentile)", FrameStats.Percentile(times, 0.95), "ms");
+            report.Figure($"{where} (median of {Frames})", median, "ms", windowed ? "< 8.35" : null);
+            report.Figure($"{where} (95th percentile)", FrameStats.Percentile(times, 0.95), "ms");
             return median;
         }
         finally

@@ -21,6 +21,8 @@ static class WeaponPageLayout
     const float PictureWidth = 320f, PictureHeight = 180f;
     const int TextureWidth = 320, TextureHeight = 180;
 
+    static readonly Color PriceInk = new(0.62f, 0.4f, 0.05f);
+
     static readonly Vector3 Origin = new(0f, -5200f, 0f);
     const float StandSpacing = 20f;
 
@@ -154,7 +156,8 @@ static class WeaponPageLayout
 
         var price = UiKit.Element(root.transform, "Price");
         price.Place(new Vector2(0f, -180f), new Vector2(300f, 60f));
-        var money = UiKit.Label(price, "text_Money", "", 46, ScreenPalette.Gold, TextAnchor.MiddleLeft, 2.5f);
+        // No rims on a card's texts: each rim draws the text four more times, and a strip shows six cards.
+        var money = UiKit.Label(price, "text_Money", "", 46, PriceInk, TextAnchor.MiddleLeft, 0f);
         money.rectTransform.Place(new Vector2(35f, 0f), new Vector2(200f, 60f));
         item.text_Money = money;
         // The coin goes with the price, which an owned weapon hides.
@@ -164,6 +167,8 @@ static class WeaponPageLayout
 
         var buy = UiKit.Button(root.transform, "btn_Buy", "1020", ScreenPalette.Go, new Vector2(270f, 90f), 46);
         buy.rectTransform.Place(new Vector2(0f, -262f), new Vector2(270f, 90f));
+        var rim = buy.GetComponentInChildren<Outline>(true);
+        if (rim != null) rim.enabled = false;
         item.btn_Buy = buy;
 
         var got = UiKit.Element(root.transform, "obj_Got");

@@ -6,12 +6,12 @@ namespace Wildshot.Game.Screens;
 /// A weapon's display object for the shop and the offers: its model sways on a stand and its
 /// camera draws the picture into a texture. The camera draws on its first frame and then every
 /// few frames only, each display on a frame of its own, so that a page full of pictures costs
-/// about as much as one or two of them.
+/// about as much as one of them.
 /// </summary>
 public sealed class WeaponDisplay : Behaviour
 {
     /// <summary>Frames between two pictures of a display.</summary>
-    public const int FramesPerPicture = 3;
+    public const int FramesPerPicture = 6;
 
     /// <summary>The model swings this far each way, slowly: always seen from the side, never end on.</summary>
     const float Swing = 35f, Period = 7f;
