@@ -138,6 +138,34 @@ public class CanTests
     }
 
     [Fact]
+    public void A_can_leaving_the_hand_covers_no_more_of_the_view_than_a_tin_held_there()
+    {
+        using var g = new Wildshot.Game.Tests.Battle.HuntGround();
+        Wildshot.Game.Content.Cans.CanTemplates.RegisterAll(g.Test.World.Assets);
+        var data = MyData.myweapondatas![0];
+        var rig = Wildshot.Game.Core.Resources.Load<Template>(Wildshot.Game.Battle.GameManager.WeaponFolder + data.prefab_name)!.Instantiate();
+        rig.SetActive(true);
+        var eye = rig.transform.Find("Arms/GunCamera")!.GetComponent<Camera>()!;
+        var thrower = rig.GetComponent<PlayerRole>()!;
+        thrower.canname = MyEnemyData.Food.can_fish.ToString();
+        thrower.OnThrowOver();
+        var box = CanManager.Instance.outobjs.Single().GetComponent<MeshRenderer>()!.bounds;
+
+        float minX = 1f, maxX = 0f, minY = 1f, maxY = 0f;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? box.min.X : box.max.X, (i & 2) == 0 ? box.min.Y : box.max.Y, (i & 4) == 0 ? box.min.Z : box.max.Z);
+            var v = eye.WorldToViewportPoint(corner);
+            Assert.True(v.Z > 0f, "the can starts behind the eye");
+            minX = MathF.Min(minX, v.X); maxX = MathF.Max(maxX, v.X);
+            minY = MathF.Min(minY, v.Y); maxY = MathF.Max(maxY, v.Y);
+        }
+        // Its screen box, a little larger than the tin itself: under a tenth of the view, not a quarter.
+        float covered = (Math.Clamp(maxX, 0f, 1f) - Math.Clamp(minX, 0f, 1f)) * (Math.Clamp(maxY, 0f, 1f) - Math.Clamp(minY, 0f, 1f));
+        Assert.InRange(covered, 0.001f, 0.1f);
+    }
+
+    [Fact]
     public void A_thrown_can_lands_on_the_ground_and_its_plume_goes_back_to_the_pool_after_it_expires()
     {
         using var w = new AnimalWorld();

@@ -49,11 +49,13 @@ public static class CanTemplates
             MyEnemyData.Food.can_vegetables => new Color(0.2f, 0.5f, 0.15f),
             _ => new Color(0.15f, 0.3f, 0.6f),
         };
+        // A tin the size of a real one (8 cm across, 11 cm tall): it leaves the hand a forearm from
+        // the eye, where one twice as big covered a quarter of the narrow view.
         var b = new MeshBuilder();
-        b.AddFrustum(new Vector3(0f, -0.11f, 0f), 0.08f, 0.08f, 0.02f, 10, tin);
-        b.AddFrustum(new Vector3(0f, -0.09f, 0f), 0.078f, 0.078f, 0.18f, 10, label);
-        b.AddFrustum(new Vector3(0f, -0.02f, 0f), 0.079f, 0.079f, 0.05f, 10, band);
-        b.AddFrustum(new Vector3(0f, 0.09f, 0f), 0.08f, 0.08f, 0.02f, 10, tin);
+        b.AddFrustum(new Vector3(0f, -0.055f, 0f), 0.04f, 0.04f, 0.01f, 10, tin);
+        b.AddFrustum(new Vector3(0f, -0.045f, 0f), 0.039f, 0.039f, 0.09f, 10, label);
+        b.AddFrustum(new Vector3(0f, -0.01f, 0f), 0.0395f, 0.0395f, 0.025f, 10, band);
+        b.AddFrustum(new Vector3(0f, 0.045f, 0f), 0.04f, 0.04f, 0.01f, 10, tin);
         return b.ToMesh("Can");
     }
 
