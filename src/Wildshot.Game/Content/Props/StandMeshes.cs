@@ -57,15 +57,16 @@ public static class StandMeshes
             var size = new Vector3(MathF.Abs(to.X - from.X) + 0.08f, 0.7f, MathF.Abs(to.Z - from.Z) + 0.08f);
             b.AddBox(centre, size, dark);
         }
-        // Beams carry the roof forward from the back posts.
+        // The roof shelters the back of the platform and ends just behind the eye: any overhang in
+        // front of it hung as a dark band across the top of a view raised to its limit.
+        const float roofFront = -0.1f;
         for (int side = -1; side <= 1; side += 2)
-            LowPoly.Tube(b, c + new Vector3(side * half, floor + 2.6f, -half), c + new Vector3(side * half, floor + 2.75f, half - 0.9f), 0.06f, 0.06f, 4, dark);
-        // A roof sloping back, high enough at the front to stay above a level view.
+            LowPoly.Tube(b, c + new Vector3(side * half, floor + 2.6f, -half), new Vector3(side * half, floor + 2.75f, roofFront), 0.06f, 0.06f, 4, dark);
         float eaveFront = floor + 2.9f, eaveBack = floor + 2.6f;
         var r0 = c + new Vector3(-half - 0.3f, eaveBack, -half - 0.3f);
         var r1 = c + new Vector3(half + 0.3f, eaveBack, -half - 0.3f);
-        var r2 = c + new Vector3(half + 0.3f, eaveFront, half + 0.3f);
-        var r3 = c + new Vector3(-half - 0.3f, eaveFront, half + 0.3f);
+        var r2 = new Vector3(half + 0.3f, eaveFront, roofFront);
+        var r3 = new Vector3(-half - 0.3f, eaveFront, roofFront);
         LowPoly.Facing(b, r0, r1, r2, Vectors.Up, roof);
         LowPoly.Facing(b, r0, r2, r3, Vectors.Up, roof);
         LowPoly.Facing(b, r0, r1, r2, -Vectors.Up, dark);
