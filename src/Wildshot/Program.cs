@@ -121,6 +121,9 @@ namespace Wildshot
                 ? new HeadlessHost(world)
                 : new WindowHost(world, width, height, "Wildshot", options.Antialiasing || DesktopSettings.Smoothing);
 
+            // F3 shows what each frame costs.
+            if (options.Dev && host is WindowHost) world.AddRenderer(new DevOverlay());
+
             if (options.Showcase != null)
             {
                 var showcase = Showcases.Find(options.Showcase);

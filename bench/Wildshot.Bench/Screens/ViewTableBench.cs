@@ -17,7 +17,7 @@ namespace Wildshot.Bench.Screens;
 /// <summary>
 /// Every view a player spends time in, played through the real game at 1280×720 in a window, as one
 /// table: a cleared frame (an empty world: clear and swap), the home screen with its level
-/// carousel, and on each of the five grounds at levels 5 and 40 the hunt at the hip and with the sight
+/// carousel, the weapon page, the trophy page and the leaderboard, and on each of the five grounds at levels 5 and 40 the hunt at the hip and with the sight
 /// raised on an animal, plus bullet time after a hit where the levels are really played (the wetland). Per view: median and 90th
 /// percentile frame time, CPU of the main thread and of software GL's rasteriser threads per frame
 /// (the figure to hold on a loaded machine: wall time moves with the load, CPU per frame much less),
@@ -26,7 +26,7 @@ namespace Wildshot.Bench.Screens;
 /// the game running on with only a clear of the screen drawn, so both see the same load.
 /// Frames advance the game by a fixed 1/60 s, so each view shows the same moment in every run; its last
 /// frame is written to a PNG (VIEWS_SHOTS folder, default the temp folder) for side-by-side comparison.
-/// VIEWS_FILTER (a word) runs only the views whose name holds it; VIEWS_FRAMES sets the frames per view.
+/// VIEWS_FILTER (words between |) runs only the views whose name holds one of them; VIEWS_FRAMES sets the frames per view.
 /// Each game session (a ground at a level) runs in a child process of this one.
 /// </summary>
 public sealed class ViewTableBench : IBenchmark
@@ -117,7 +117,13 @@ public sealed class ViewTableBench : IBenchmark
         }
     }
 
-    bool Wanted(string view) => string.IsNullOrEmpty(filter) || view.Contains(filter, StringComparison.OrdinalIgnoreCase);
+    bool Wanted(string view)
+    {
+        if (string.IsNullOrEmpty(filter)) return true;
+        foreach (var word in filter.Split('|'))
+            if (view.Contains(word, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
 
     static string Slug(GroundRecipe r) => r.Title.ToLowerInvariant().Replace(' ', '-');
 
@@ -142,7 +148,8 @@ public sealed class ViewTableBench : IBenchmark
             bool own = recipe.SceneIndex == StagePanel.LevelScene(level);
             string home = "home, level carousel", hip = at + ": hip", sight = at + ": sight raised", bullet = at + ": bullet time";
             bool wantHome = own && level == Levels[0] && Wanted(home), wantBullet = own && Wanted(bullet);
-            if (!wantHome && !wantBullet && !Wanted(hip) && !Wanted(sight)) return;
+            bool wantPages = own && level == Levels[0] && (Wanted("weapon page") || Wanted("trophy page") || Wanted("leaderboard"));
+            if (!wantHome && !wantBullet && !wantPages && !Wanted(hip) && !Wanted(sight)) return;
             GameRandom.Seed(level * 10 + recipe.SceneIndex);
             var input = new ScriptedInput();
             var world = new World(input);
@@ -168,6 +175,7 @@ public sealed class ViewTableBench : IBenchmark
             Run(host, WarmUp);
             Time.targetFrameRate = 0;
             if (wantHome) Measure(host, home, null);
+            if (own && level == Levels[0]) MeasurePages(host);
             hunter.pressPlay = true;
             RunUntil(host, () => hunter.hunting, 3000, "the hunt did not start");
             Run(host, WarmUp);
@@ -200,6 +208,27 @@ public sealed class ViewTableBench : IBenchmark
     }
 
     static WindowHost OpenWindow(World world) => new(world, 1280, 720, "views");
+
+    /// <summary>The menu's pages with live pictures and long lists, opened as their tabs open them, then back to the levels.</summary>
+    void MeasurePages(WindowHost host)
+    {
+        var shell = UIController.Instance;
+        (string view, Action open)[] pages =
+        {
+            ("weapon page", shell.btn_WeaponClick),
+            ("trophy page", shell.btn_TrophyClick),
+            ("leaderboard", shell.btn_RankClick),
+        };
+        foreach (var (view, open) in pages)
+        {
+            if (!Wanted(view)) continue;
+            open();
+            Run(host, WarmUp);
+            Measure(host, view, null);
+        }
+        shell.btn_StageClick();
+        Run(host, WarmUp);
+    }
 
     static bool Raised()
     {

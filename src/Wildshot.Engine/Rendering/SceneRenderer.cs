@@ -20,6 +20,13 @@ public sealed class SceneRenderer : IRenderer
     {
         pass ??= new ScenePass();
         ParticleBillboards.Queue(world);
-        pass.Render(world);
+        bool hidden = false;
+        foreach (var r in world.Renderers)
+            if (r is UI.UiRenderer ui)
+            {
+                ui.Prepare(world);
+                hidden |= ui.CoversScreen;
+            }
+        pass.Render(world, hidden);
     }
 }

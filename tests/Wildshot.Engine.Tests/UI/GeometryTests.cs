@@ -129,4 +129,22 @@ public class GeometryTests : UiScene
         backdrop.color = new Color(0f, 0f, 0f, 0.01f);
         Assert.Equal(1010000f, Area(out _, out _), 1);
     }
+
+    [Theory]
+    [InlineData(1f, false, 1920f, true)]
+    [InlineData(0.9f, false, 1920f, false)]
+    [InlineData(1f, true, 1920f, false)]
+    [InlineData(1f, false, 1900f, false)]
+    public void A_solid_backdrop_over_the_whole_screen_hides_what_lies_under_it(float alpha, bool withSprite, float width, bool covers)
+    {
+        Box("under", new Vector2(300f, 300f), new Vector2(100f, 100f));
+        var page = Box("page", new Vector2(960f, 540f), new Vector2(width, 1080f));
+        page.color = new Color(0.2f, 0.3f, 0.2f, alpha);
+        if (withSprite) page.sprite = UiSkin.Rounded;
+        Box("card", new Vector2(700f, 300f), new Vector2(100f, 100f));
+        Area(out _, out _);
+        Assert.Equal(covers, mesh.CoversScreen);
+        // The page's own triangles come right after the six of the box beneath it.
+        if (covers) Assert.Equal(6, mesh.CoverStart);
+    }
 }

@@ -45,7 +45,8 @@ sealed unsafe class ScenePass
         whiteTexture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    public void Render(World w)
+    /// <param name="screenHidden">The UI covers the whole screen: cameras drawing to it are skipped, those drawing into textures still draw.</param>
+    public void Render(World w, bool screenHidden)
     {
         world = w;
         Stats = default;
@@ -60,7 +61,7 @@ sealed unsafe class ScenePass
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
-            if (!cam.drawn || cam.coveredByLaterCamera)
+            if (!cam.drawn || (screenHidden && cam.targetTexture == null) || cam.coveredByLaterCamera)
             {
                 Stats.SkippedCameras++;
                 continue;
@@ -79,7 +80,7 @@ sealed unsafe class ScenePass
             }
             DrawCamera(registry, settings, cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
-        if (!screenStarted) ClearScreenBlack();
+        if (!screenStarted && !screenHidden) ClearScreenBlack();
         cameras.Clear();
         Stats.DrawCalls += batch.Draws;
         Stats.ImmediateTriangles = batch.Triangles;

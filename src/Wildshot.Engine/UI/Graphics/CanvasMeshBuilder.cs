@@ -14,6 +14,7 @@ public static class CanvasMeshBuilder
     public static void Build(World world, UiMesh mesh, IScreenProjection? worldToScreen)
     {
         mesh.Clear();
+        mesh.ScreenSize = new Vector2(world.ScreenWidth, world.ScreenHeight);
         var ui = UiSystem.Of(world);
         ui.UpdateLayout();
         var list = ui.OrderedCanvases;

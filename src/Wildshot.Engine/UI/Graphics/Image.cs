@@ -64,7 +64,8 @@ public sealed class Image : Graphic
                 ImageGeometry.Filled(mesh, r, uv, fillMethod, fillOrigin, fillClockwise, fillAmountValue, c);
                 break;
             default:
-                mesh.AddRect(r, uv, c);
+                // Without a sprite the image is a flat colour: solid when its colour is.
+                mesh.AddRect(r, uv, c, opaque: sprite == null);
                 break;
         }
     }

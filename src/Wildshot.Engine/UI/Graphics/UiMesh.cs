@@ -37,12 +37,24 @@ public sealed class UiMesh
     Rect clip;
 
     public IReadOnlyList<UiVertex> Vertices => vertices;
+
+    /// <summary>
+    /// Where the last opaque rectangle covering the whole screen starts (a page's solid backdrop), or −1: the
+    /// vertices before it are hidden under it, and so is the 3D scene.
+    /// </summary>
+    public int CoverStart { get; private set; } = -1;
+
+    public bool CoversScreen => CoverStart >= 0;
+
+    /// <summary>The screen's size in pixels, for telling when a rectangle covers it.</summary>
+    public Vector2 ScreenSize { get; set; }
     public IReadOnlyList<UiBatch> Batches => batches;
 
     public void Clear()
     {
         vertices.Clear();
         batches.Clear();
+        CoverStart = -1;
         texture = null;
         clipped = false;
         matrix = Matrix4x4.Identity;
@@ -98,6 +110,35 @@ public sealed class UiMesh
         vertices.Add(new UiVertex { position = sa, uv = uvA, color = color });
         vertices.Add(new UiVertex { position = sb, uv = uvB, color = color });
         vertices.Add(new UiVertex { position = sc, uv = uvC, color = color });
+    }
+
+    /// <summary>
+    /// An axis-aligned rectangle of the element with its texture region; opaque says its texture has no
+    /// see-through texels there, so at full alpha it hides what lies beneath.
+    /// </summary>
+    public void AddRect(Rect r, Rect uv, Color color, bool opaque)
+    {
+        int start = vertices.Count;
+        AddRect(r, uv, color);
+        if (!opaque || color.A < 0.999f || clipped || project != null || vertices.Count != start + 6) return;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = start; i < start + 6; i++)
+        {
+            var p = vertices[i].position;
+            x0 = MathF.Min(x0, p.X);
+            y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X);
+            y1 = MathF.Max(y1, p.Y);
+        }
+        // Axis-aligned (no turn): the two triangles fill their bounding box exactly when their areas add up to it.
+        float area = 0f;
+        for (int i = start; i < start + 6; i += 3)
+        {
+            Vector2 a = vertices[i].position, b = vertices[i + 1].position, c = vertices[i + 2].position;
+            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
+        }
+        bool filled = MathF.Abs(area - (x1 - x0) * (y1 - y0)) <= 1f;
+        if (filled && x0 <= 0.5f && y0 <= 0.5f && x1 >= ScreenSize.X - 0.5f && y1 >= ScreenSize.Y - 0.5f) CoverStart = start;
     }
 
     /// <summary>An axis-aligned rectangle of the element with its texture region.</summary>

@@ -18,14 +18,28 @@ public sealed class UiRenderer : IRenderer
 
     public int Order => 100;
 
-    public void Render(World world)
+    int preparedFrame = -1;
+
+    /// <summary>True when this frame's UI hides the whole screen under a solid backdrop: the 3D scene behind it need not be drawn.</summary>
+    public bool CoversScreen => mesh.CoversScreen;
+
+    /// <summary>Builds this frame's UI triangles; the scene renderer calls it first, to know whether the UI hides the scene.</summary>
+    public void Prepare(World world)
     {
+        if (preparedFrame == world.Clock.FrameCount) return;
+        preparedFrame = world.Clock.FrameCount;
+        mesh.Clear();
         if (!world.TryGetSystem<UiSystem>(out _)) return;
         // Glyph sheets live in this window's GL context, so each renderer makes its own.
         var font = Font.Default;
         atlas ??= new RaylibGlyphAtlas(font);
         font.atlas = atlas;
         CanvasMeshBuilder.Build(world, mesh, MainCameraProjection.Of(world));
+    }
+
+    public void Render(World world)
+    {
+        Prepare(world);
         Submit(world.ScreenHeight);
     }
 
@@ -42,6 +56,8 @@ public sealed class UiRenderer : IRenderer
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
+            // What lies under a solid full-screen backdrop is never seen.
+            if (batch.start + batch.count <= mesh.CoverStart) continue;
             if (batch.clipped != scissor || (batch.clipped && batch.clip != currentClip))
             {
                 stream.Flush();
@@ -58,10 +74,10 @@ public sealed class UiRenderer : IRenderer
             if (!Resolve(batch.texture, out uint textureId, out bool bottomFirst)) continue;
             // The whole UI goes to the GPU in one array per texture and clip, not as raylib calls per vertex.
             stream.UseDefaultShader(textureId);
-            int end = batch.start + batch.count;
-            for (int i = batch.start; i < end; i++)
+            int end = batch.start + batch.count, first = Math.Max(batch.start, mesh.CoverStart);
+            for (int i = first; i < end; i++)
             {
-                if ((i - batch.start) % 3 == 0) stream.BeginTriangle();
+                if ((i - first) % 3 == 0) stream.BeginTriangle();
                 var v = vertices[i];
                 stream.Corner(new Vector3(v.position.X, screenHeight - v.position.Y, 0f), new Vector2(v.uv.X, bottomFirst ? v.uv.Y : 1f - v.uv.Y), Mesh.Pack(v.color));
             }
