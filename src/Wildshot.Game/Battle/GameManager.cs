@@ -30,7 +30,19 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, INotifyPr
     public WeaponScript? nowWeapon;
     public int nowLevel;
     bool _getTrophy;
-    public GameState gameState;
+    GameState state;
+
+    /// <summary>What the player is doing; going back to the menu from a hunt closes the hunt's pop-ups.</summary>
+    public GameState gameState
+    {
+        get => state;
+        set
+        {
+            bool huntEnds = value == GameState.Menu && state != GameState.Menu;
+            state = value;
+            if (huntEnds && UIManager.HasInstance) UIManager.Instance.CloseHuntPopups();
+        }
+    }
     public int WhitchAd;
     public int PlayTimes;
     public bool HaveShowRate;

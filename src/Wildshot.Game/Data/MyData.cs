@@ -20,6 +20,12 @@ public static class MyData
     /// </summary>
     public const int MaxLevel = 10_000;
 
+    /// <summary>Animals one level sends: more take the spawner and every frame with them.</summary>
+    public const int MaxAnimalsPerLevel = 100;
+
+    /// <summary>A magazine the battle screen can show bullet by bullet.</summary>
+    public const int MaxMagazine = 100;
+
     const int EnemyColumns = 14;
     const int SceneColumns = 9;
     const int WeaponColumns = 8;
@@ -30,6 +36,9 @@ public static class MyData
     public static List<MySceneData> myscenedatas { get; private set; } = new();
 
     public static MyWeaponData[]? myweapondatas { get; private set; }
+
+    // Kept to name the line and column of a template that turns out missing.
+    static DataTable? enemyTable, weaponTable;
 
     /// <summary>Loads the three tables, unless they are loaded already.</summary>
     public static void InitMyData()
@@ -50,6 +59,28 @@ public static class MyData
         myenemydatas = enemies;
         myscenedatas = scenes;
         myweapondatas = weapons;
+        enemyTable = Check(EnemyTable, enemyCsv, EnemyColumns);
+        weaponTable = Check(WeaponTable, weaponCsv, WeaponColumns);
+    }
+
+    /// <summary>
+    /// Every animal and weapon must name a template the game has; found at start-up with the
+    /// table, line and column, not at a spawn or a Play.
+    /// </summary>
+    public static void CheckTemplates(Func<string, bool> hasTemplate)
+    {
+        InitMyData();
+        for (int r = 0; r < Enemies.Length; r++)
+        {
+            var e = Enemies[r];
+            string path = e.bird ? Battle.WaveManager.BirdFolder + e.name : Battle.WaveManager.GroundAnimalFolder + e.name + "_fixed";
+            if (!hasTemplate(path)) throw enemyTable!.Row(r).Fault(2, $"no animal template \"{path}\" for \"{e.name}\"");
+        }
+        for (int r = 0; r < Weapons.Length; r++)
+        {
+            string path = Battle.GameManager.WeaponFolder + Weapons[r].prefab_name;
+            if (!hasTemplate(path)) throw weaponTable!.Row(r).Fault(7, $"no weapon template \"{path}\"");
+        }
     }
 
     public static int EnemyMaxCount => Enemies.Length;
@@ -206,7 +237,7 @@ public static class MyData
             {
                 id = id,
                 atkMax = atkMax,
-                count = row.Int(2, min: 1),
+                count = row.Int(2, min: 1, max: MaxAnimalsPerLevel),
                 atkRatio = row.Int(3),
                 dir = row.Float(4, above: 0f),
                 TrophyLevel = row.Int(5, min: 0),
@@ -233,7 +264,7 @@ public static class MyData
             {
                 id = id,
                 name = row.Name(1),
-                bulletCount = row.Int(2, min: 1),
+                bulletCount = row.Int(2, min: 1, max: MaxMagazine),
                 power = row.Float(3, above: 0f),
                 money = row.Int(4, min: 0),
                 Type = row.Member<WeaponType>(5).ToString(),

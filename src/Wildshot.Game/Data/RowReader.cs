@@ -26,11 +26,12 @@ public readonly struct RowReader
         return cell;
     }
 
-    public int Int(int column, int min = int.MinValue)
+    public int Int(int column, int min = int.MinValue, int max = int.MaxValue)
     {
         string cell = line.Cells[column];
         if (!Cells.TryInt(cell, out int value)) throw Fault(column, $"expected a whole number, found \"{cell}\"");
         if (value < min) throw Fault(column, $"expected a whole number of at least {min}, found \"{cell}\"");
+        if (value > max) throw Fault(column, $"expected a whole number of at most {max}, found \"{cell}\"");
         return value;
     }
 

@@ -37,6 +37,7 @@ public static class GameSetup
             world.Scenes.Registry.Register(recipe.SceneIndex, recipe.Title, () => BattleSceneSetup.Attach(GroundScene.Build(world, recipe)));
         // Last: panels no feature has registered yet open as their frames.
         UiTemplates.RegisterMissingFrames(world.Assets);
+        Data.MyData.CheckTemplates(path => Core.Resources.Load<Template>(path) != null);
     }
 
     /// <summary>

@@ -44,6 +44,33 @@ public class CanPanelTests : IDisposable
         Assert.Equal(0f, panel.transform.Find("Backdrop/Content")!.localScale.X, 3);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Pressing_a_button_again_while_the_panel_closes_pays_nothing_more(int mode)
+    {
+        using var w = new AnimalWorld();
+        var panel = CanPanelTemplate.Build().GetComponent<CanPanel>()!;
+        w.Test.StepFrame();
+        panel.InitMode(mode);
+        var before = Enum.GetValues<MyEnemyData.Food>().Select(Count).ToArray();
+        var button = mode == 0 ? panel.Free! : panel.get_all_btn!;
+        for (int i = 0; i < 100; i++)
+        {
+            button.onClick.Invoke();
+            w.Test.StepFrame();
+        }
+        var after = Enum.GetValues<MyEnemyData.Food>().Select(Count).ToArray();
+        if (mode == 0) Assert.Equal(before.Select(n => n + 1), after);
+        else Assert.Single(w.Battle.Adverts);
+
+        // Opened again, it pays again.
+        panel.OnEnter();
+        panel.InitMode(0);
+        panel.Free!.onClick.Invoke();
+        Assert.Equal(after.Select(n => n + 1), Enum.GetValues<MyEnemyData.Food>().Select(Count));
+    }
+
     [Fact]
     public void The_offer_asks_for_the_can_video_and_can_be_declined()
     {

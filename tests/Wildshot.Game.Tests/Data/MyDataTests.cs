@@ -112,7 +112,29 @@ public class MyDataTests : IDisposable
         { Enemies, Levels(), Weapons.Replace("1,Pump", "2,Pump"), "Datas/WeaponData", 3, 1 },
         { Enemies, Levels(), Weapons.Replace("SR", "Sniper"), "Datas/WeaponData", 2, 6 },
         { Enemies, Levels(), Weapons.Replace(",8,2,", ",0,2,"), "Datas/WeaponData", 2, 3 },
+        { Enemies, Levels(), Weapons.Replace(",8,2,", ",2000000000,2,"), "Datas/WeaponData", 2, 3 },
+        { Enemies, Levels(line: i => i == 5 ? "5,5,100000,60,40,0,1,0,0.5" : null!), Weapons, "Datas/ScendData", 6, 3 },
     };
+
+    public static TheoryData<string, string, string, int, int, string> MissingTemplates => new()
+    {
+        { Enemies.Replace("rabbit", "unicorn"), Weapons, "Datas/EnemyData", 2, 3, "EnemyPrefab/My/GroundAnimal/unicorn_fixed" },
+        { Enemies.Replace("duck", "dodo"), Weapons, "Datas/EnemyData", 3, 3, "EnemyPrefab/My/Bird/dodo" },
+        { Enemies, Weapons.Replace("Arm_G01", "Arm_X99"), "Datas/WeaponData", 3, 8, "Prefabs/Weapons/Arm_X99" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingTemplates))]
+    public void AnAnimalOrWeaponWithoutATemplateIsFoundAtStartUpWithItsLineAndColumn(string enemies, string weapons, string file, int line, int column, string path)
+    {
+        MyData.LoadTables(enemies, Levels(), weapons);
+        var known = new HashSet<string> { "EnemyPrefab/My/GroundAnimal/rabbit_fixed", "EnemyPrefab/My/Bird/duck", "Prefabs/Weapons/Arm_S01", "Prefabs/Weapons/Arm_G01" };
+        var e = Assert.Throws<DataTableException>(() => MyData.CheckTemplates(known.Contains));
+        Assert.Equal((file, line, column), (e.File, e.Line, e.Column));
+        Assert.Contains(path, e.Message);
+        MyData.LoadTables(Enemies, Levels(), Weapons);
+        MyData.CheckTemplates(known.Contains);
+    }
 
     [Theory]
     [MemberData(nameof(BrokenTables))]

@@ -106,6 +106,8 @@ public sealed class GameWorld : IDisposable
         Time.timeScale = 1f;
         AdBreakCard.Seconds = adSeconds;
         Application.LaunchBrowser = true;
+        // Random play can answer yes to the quit question; the next test's world must not inherit it.
+        Application.ResetQuit();
         Test.Dispose();
         EventCenter.ClearForTests();
         DataFolder.Override(null);

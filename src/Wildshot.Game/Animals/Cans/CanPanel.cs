@@ -12,6 +12,9 @@ public class CanPanel : UIBase
 
     public Button? get_all_btn, no_need_btn, Free;
 
+    // The buttons stay pressable while the panel shrinks away: one answer per opening.
+    bool answered;
+
     protected override void Awake()
     {
         base.Awake();
@@ -32,6 +35,7 @@ public class CanPanel : UIBase
 
     public void InitMode(int mode)
     {
+        answered = false;
         if (mode < 0 || get_all_btn == null || no_need_btn == null || Free == null) return;
         get_all_btn.onClick.RemoveAllListeners();
         no_need_btn.onClick.RemoveAllListeners();
@@ -55,6 +59,8 @@ public class CanPanel : UIBase
 
     void OnFreeClick()
     {
+        if (answered) return;
+        answered = true;
         UIManager.Instance.ClosePanelAnyway(this);
         AudioManager.Instance.PlaySound(AudioType.按钮点击, 1f);
         EventCenter.Broadcast(EventTypeEnum.AddCanFood, MyEnemyData.Food.can_vegetables);
@@ -64,6 +70,8 @@ public class CanPanel : UIBase
 
     void OnGetAllClick()
     {
+        if (answered) return;
+        answered = true;
         BattleContext.Current.ShowRewardAD(RewardSlot);
         AudioManager.Instance.PlaySound(AudioType.按钮点击, 1f);
         UIManager.Instance.ClosePanelAnyway(this);
@@ -71,6 +79,8 @@ public class CanPanel : UIBase
 
     void OnNoNeedClick()
     {
+        if (answered) return;
+        answered = true;
         UIManager.Instance.ClosePanelAnyway(this);
         AudioManager.Instance.PlaySound(AudioType.按钮点击, 1f);
     }

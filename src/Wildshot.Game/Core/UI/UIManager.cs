@@ -100,6 +100,23 @@ public sealed class UIManager : SceneSingleton<UIManager>
 
     public void ClosePanelAnyway(UIBase ui) => ui.OnExit();
 
+    /// <summary>
+    /// A hunt has ended, however it ended: every pop-up it left is closed, on the stack (an offer
+    /// over the battle screen, the battle screen under it) and beside it (the can offer). A hunt
+    /// starts from the menu with nothing on the stack, so all of it is the hunt's.
+    /// </summary>
+    public void CloseHuntPopups()
+    {
+        // Taken off first and closed top first: what a closing panel opens (a prize) belongs to the menu and stays.
+        var left = panelStack.ToArray();
+        var loose = anywaypanels.Where(go => go.Alive && go.activeSelf).ToArray();
+        panelStack.Clear();
+        foreach (var panel in left)
+            if (panel.Alive) panel.OnExit();
+        foreach (var go in loose)
+            go.GetComponent<UIBase>()?.OnExit();
+    }
+
     /// <summary>Puts an object in front under the panel parent, at its origin, and shows it.</summary>
     public void ShowTimesTip(GameObject go)
     {

@@ -194,11 +194,12 @@ public sealed class SuccessPanel : UIBase
     void BackToMenu()
     {
         var manager = GameManager.Instance;
+        // The hunt ends first, so the prize this screen opens as it closes belongs to the menu.
+        manager.gameState = GameState.Menu;
         UIManager.Instance.PopPanel(gameObject.name);
         PanelStack.Remove(BattlePanel.PanelName);
         var shell = UIController.Instance;
         shell.ShowDownPanel(0f);
-        manager.gameState = GameState.Menu;
         AudioManager.Instance.MuteBgm(false);
         shell.SetAward();
         shell.buguang?.SetActive(true);
