@@ -66,6 +66,7 @@ public sealed class ViewTableBench : IBenchmark
         }
         string loadBefore = Load();
         RunSessionApart("cleared");
+        RunSessionApart("pages");
         foreach (int level in Levels)
             foreach (var recipe in GroundRecipes.All)
                 RunSessionApart($"{recipe.SceneIndex}:{level}");
@@ -79,6 +80,11 @@ public sealed class ViewTableBench : IBenchmark
         if (session == "cleared")
         {
             if (Wanted("cleared frame")) MeasureCleared();
+            return;
+        }
+        if (session == "pages")
+        {
+            MeasureHunt(GroundRecipes.Wetland, Levels[0], pagesOnly: true);
             return;
         }
         var parts = session.Split(':');
@@ -138,7 +144,8 @@ public sealed class ViewTableBench : IBenchmark
         Measure(host, "cleared frame", null);
     }
 
-    void MeasureHunt(GroundRecipe recipe, int level)
+    /// <param name="pagesOnly">Measure the menu's pages and stop there, before any hunt (a session of its own).</param>
+    void MeasureHunt(GroundRecipe recipe, int level, bool pagesOnly = false)
     {
         string data = Path.Combine(Path.GetTempPath(), "wildshot-bench-views-" + Guid.NewGuid().ToString("N"));
         DataFolder.Override(data);
@@ -148,8 +155,8 @@ public sealed class ViewTableBench : IBenchmark
             bool own = recipe.SceneIndex == StagePanel.LevelScene(level);
             string home = "home, level carousel", hip = at + ": hip", sight = at + ": sight raised", bullet = at + ": bullet time";
             bool wantHome = own && level == Levels[0] && Wanted(home), wantBullet = own && Wanted(bullet);
-            bool wantPages = own && level == Levels[0] && (Wanted("weapon page") || Wanted("trophy page") || Wanted("leaderboard"));
-            if (!wantHome && !wantBullet && !wantPages && !Wanted(hip) && !Wanted(sight)) return;
+            bool wantPages = pagesOnly && (Wanted("weapon page") || Wanted("trophy page") || Wanted("leaderboard"));
+            if (pagesOnly ? !wantPages : !wantHome && !wantBullet && !Wanted(hip) && !Wanted(sight)) return;
             GameRandom.Seed(level * 10 + recipe.SceneIndex);
             var input = new ScriptedInput();
             var world = new World(input);
@@ -174,8 +181,12 @@ public sealed class ViewTableBench : IBenchmark
 
             Run(host, WarmUp);
             Time.targetFrameRate = 0;
+            if (pagesOnly)
+            {
+                MeasurePages(host);
+                return;
+            }
             if (wantHome) Measure(host, home, null);
-            if (own && level == Levels[0]) MeasurePages(host);
             hunter.pressPlay = true;
             RunUntil(host, () => hunter.hunting, 3000, "the hunt did not start");
             Run(host, WarmUp);
@@ -209,7 +220,7 @@ public sealed class ViewTableBench : IBenchmark
 
     static WindowHost OpenWindow(World world) => new(world, 1280, 720, "views");
 
-    /// <summary>The menu's pages with live pictures and long lists, opened as their tabs open them, then back to the levels.</summary>
+    /// <summary>The menu's pages with live pictures and long lists, opened one after the other as their tabs open them.</summary>
     void MeasurePages(WindowHost host)
     {
         var shell = UIController.Instance;
@@ -226,8 +237,6 @@ public sealed class ViewTableBench : IBenchmark
             Run(host, WarmUp);
             Measure(host, view, null);
         }
-        shell.btn_StageClick();
-        Run(host, WarmUp);
     }
 
     static bool Raised()

@@ -20,7 +20,7 @@ public sealed class CameraControl : Behaviour
 
     /// <summary>
     /// A captured mouse turns the view by its own movement, which runs to hundreds of pixels where a
-    /// finger drags a few: its speed counts for this much of a drag's.
+    /// finger drags a few: each pixel turns this much of a dragged one.
     /// </summary>
     public const float CapturedMouseScale = 0.3f;
 
@@ -87,7 +87,14 @@ public sealed class CameraControl : Behaviour
             return;
         }
         if (dt <= 0f) return;
-        var delta = Input.pointerCaptured ? Input.pointerDelta * CapturedMouseScale : Input.pointerDelta;
+        var delta = Input.pointerDelta;
+        if (Input.pointerCaptured)
+        {
+            // A mouse is followed as it moves, unsmoothed: the view stops when the mouse does.
+            currentXSpeed = delta.X * CapturedMouseScale / dt;
+            currentYSpeed = delta.Y * CapturedMouseScale / dt;
+            return;
+        }
         currentXSpeed = Mathf.Lerp(currentXSpeed, delta.X / dt, recoverTime * dt);
         currentYSpeed = Mathf.Lerp(currentYSpeed, delta.Y / dt, recoverTime * dt);
         if (!InMoveZone(Input.pointerPosition.X, out bool left)) return;

@@ -197,9 +197,9 @@ public class CameraControlTests
     /// <summary>How far a drag to the right and up turns the view at a saved sensitivity.</summary>
     static (float yaw, float pitch) TurnAt(float sensitivity)
     {
-        SaveData.Instance.SensitivityVolume = sensitivity;
         var (g, look) = Equipped();
         using var _ = g;
+        SaveData.Instance.SensitivityVolume = sensitivity;
         Swipe(g, new Vector2(640, 300), new Vector2(6, 3), 12);
         return (Yaw(look), Pitch(look));
     }
@@ -211,10 +211,11 @@ public class CameraControlTests
     [InlineData(40f, CameraControl.MaxSensitivity)]
     public void The_saved_sensitivity_scales_the_look_speed_and_is_held_in_its_range(float saved, float factor)
     {
-        float before = SaveData.Instance.SensitivityVolume;
+        float? restore = null;
         try
         {
             var (yaw, pitch) = TurnAt(1f);
+            restore = 1f;
             Assert.True(yaw > 1f && pitch < -0.3f, $"yaw {yaw}, pitch {pitch}");
             var (scaledYaw, scaledPitch) = TurnAt(saved);
             Assert.Equal(yaw * factor, scaledYaw, 2);
@@ -222,7 +223,27 @@ public class CameraControlTests
         }
         finally
         {
-            SaveData.Instance.SensitivityVolume = before;
+            // Later tests read the same record: it goes back to the default.
+            if (restore.HasValue) SaveData.Instance.SensitivityVolume = restore.Value;
         }
+    }
+
+    [Fact]
+    public void A_captured_mouse_turns_the_view_by_its_movement_without_a_button_and_stops_when_it_stops()
+    {
+        var (g, look) = Equipped();
+        using var _ = g;
+        Input.pointerCaptured = true;
+        g.Test.Input.MovePointer(new Vector2(640, 360));
+        g.Test.StepFrames(2);
+        float before = Yaw(look);
+
+        g.Test.Input.MovePointer(new Vector2(680, 360));
+        g.Test.StepFrame();
+        float turned = Yaw(look) - before;
+        float expected = 40f * CameraControl.CapturedMouseScale * look.rotSpeedScalar * CameraControl.Sensitivity;
+        Assert.Equal(expected, turned, 3);
+        g.Test.StepFrames(10);
+        Assert.Equal(before + turned, Yaw(look), 3);
     }
 }

@@ -40,6 +40,8 @@ public sealed class SettingPanel : UIBase
     public Toggle? toggle_Fullscreen, toggle_Smoothing;
     public Dropdown? dropdown_WindowSize, dropdown_FrameCap, dropdown_Aim;
 
+    bool keptFullscreen;
+
     protected override void Start()
     {
         var save = SaveData.Instance;
@@ -64,9 +66,14 @@ public sealed class SettingPanel : UIBase
             AudioManager.Instance.ChangeBgmVolume(musicSlider.value);
             LastAudioValue = musicSlider.value;
         }
-        // F11 flips fullscreen outside this page; the choice is kept either way.
+        // F11 flips fullscreen outside this page; the choice is kept either way (compared with the
+        // last kept value, so steady frames do not read the preferences).
         bool fullscreen = World.Current.Window.Fullscreen;
-        if (fullscreen != DesktopSettings.Fullscreen) DesktopSettings.Fullscreen = fullscreen;
+        if (fullscreen != keptFullscreen)
+        {
+            keptFullscreen = fullscreen;
+            DesktopSettings.Fullscreen = fullscreen;
+        }
         if (toggle_Fullscreen != null && toggle_Fullscreen.isOn != fullscreen) toggle_Fullscreen.SetIsOnWithoutNotify(fullscreen);
     }
 
@@ -93,12 +100,14 @@ public sealed class SettingPanel : UIBase
     {
         LocaliseOptions();
         var window = World.Current.Window;
+        keptFullscreen = DesktopSettings.Fullscreen;
         if (toggle_Fullscreen != null)
         {
             toggle_Fullscreen.SetIsOnWithoutNotify(window.Fullscreen);
             toggle_Fullscreen.onValueChanged.AddListener(on =>
             {
                 World.Current.Window.Fullscreen = on;
+                keptFullscreen = on;
                 DesktopSettings.Fullscreen = on;
             });
         }
