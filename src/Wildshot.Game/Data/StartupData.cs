@@ -14,5 +14,6 @@ public static class StartupData
         GameSettings.Load();
         MyData.InitMyData();
         DataManager.CheckTables();
+        _ = RankNames.Pool;
     }
 }

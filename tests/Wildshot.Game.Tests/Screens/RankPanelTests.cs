@@ -1,6 +1,7 @@
 using Wildshot.Engine;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Core;
+using Wildshot.Game.Data;
 using Wildshot.Game.Save;
 using Wildshot.Game.Screens;
 

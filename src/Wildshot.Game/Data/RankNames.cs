@@ -1,6 +1,4 @@
-using Wildshot.Game.Data;
-
-namespace Wildshot.Game.Screens;
+namespace Wildshot.Game.Data;
 
 /// <summary>The pool of names the leaderboard's other players are given: one name a line.</summary>
 public static class RankNames
@@ -9,7 +7,15 @@ public static class RankNames
 
     static string[]? pool;
 
-    public static string[] Pool => pool ??= Parse(TableText.Load(Table));
+    /// <summary>Read once; a missing or empty pool stops the load with the file's name.</summary>
+    public static string[] Pool => pool ??= Load();
+
+    static string[] Load()
+    {
+        var names = Parse(TableText.Load(Table));
+        if (names.Length == 0) throw DataTableException.ForFile(TableText.Path(Table), "expected names, one a line, found none");
+        return names;
+    }
 
     public static string[] Parse(string text)
     {
