@@ -18,6 +18,8 @@ public static class Ffmpeg
     static string ffmpeg = "ffmpeg", ffprobe = "ffprobe";
     static bool? available;
     static string missingReason = "";
+    // Bumped when the programs change, so a check that started before the change cannot store its answer.
+    static int toolsGeneration;
 
     // A probe reply is a few kilobytes; anything much larger is not ffprobe talking.
     const int ProbeReplyLimit = 256 * 1024;
@@ -32,6 +34,7 @@ public static class Ffmpeg
             ffprobe = ffprobePath;
             available = null;
             loggedMissing = false;
+            toolsGeneration++;
         }
     }
 
@@ -43,16 +46,19 @@ public static class Ffmpeg
         get
         {
             string a, b;
+            int generation;
             lock (gate)
             {
                 if (available.HasValue) return available.Value;
                 a = ffmpeg;
                 b = ffprobe;
+                generation = toolsGeneration;
             }
             string reason = "";
             bool ok = Starts(a, ref reason) && Starts(b, ref reason);
             lock (gate)
             {
+                if (generation != toolsGeneration) return ok;
                 available = ok;
                 missingReason = reason;
             }
