@@ -77,7 +77,12 @@ public sealed partial class BulletScript
         transform.LookAt(pos);
         ShowModel(true);
         float duration = Vector3.Distance(start, pos) / 10f * 0.01f;
-        transform.DOMove(pos, duration).SetEase(Ease.Linear).OnComplete(() => HitedEffect(collider, influenceLength));
+        ridingFlight = Time.timeScale < 1f;
+        transform.DOMove(pos, duration).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            ridingFlight = false;
+            HitedEffect(collider, influenceLength);
+        });
     }
 
     void ShowRockImpact(Vector3 pos)

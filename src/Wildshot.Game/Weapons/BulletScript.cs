@@ -86,9 +86,21 @@ public sealed partial class BulletScript : Behaviour
         gameObject.SetActive(false);
     }
 
+    /// <summary>True while the view rides the bullet to its hit in bullet time.</summary>
+    bool ridingFlight;
+
     protected override void Update()
     {
         if (obj == null) transform.position += transform.forward * (Speed * Time.deltaTime);
+        if (ridingFlight && (Input.GetMouseButtonDown(0) || Input.GetKeyDown(KeyCode.Space))) SkipFlight();
+    }
+
+    // A player who has seen enough of the ride jumps to its end: the flight completes and the hit applies now.
+    void SkipFlight()
+    {
+        ridingFlight = false;
+        if (Input.GetMouseButtonDown(0)) HuntPointer.TakeThisPress();
+        transform.DOKill(complete: true);
     }
 
     /// <summary>Starts the hit and the flight toward the aimed point.</summary>
@@ -101,6 +113,7 @@ public sealed partial class BulletScript : Behaviour
     /// <summary>Puts the bullet away at once (a level scene is reloaded).</summary>
     public void Close()
     {
+        ridingFlight = false;
         transform.DOKill();
         Time.timeScale = 1f;
         GameObjectPool.Instance.CloseGameObjectImmediately(gameObject);
@@ -111,6 +124,7 @@ public sealed partial class BulletScript : Behaviour
     // Put away: the main view gets its layers back and time runs normally again.
     protected override void OnDisable()
     {
+        ridingFlight = false;
         for (int i = 0; i < cms.Count; i++)
         {
             var cam = cms[i];

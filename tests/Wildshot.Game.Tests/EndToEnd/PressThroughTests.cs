@@ -1,4 +1,5 @@
 using Wildshot.Engine;
+using Wildshot.Game.Battle;
 using Wildshot.Game.Screens;
 using Wildshot.Game.Sdk;
 
@@ -38,6 +39,62 @@ public class PressThroughTests
         game.Test.StepFrames(4);
         Assert.False(card.Alive);
         Assert.False(settings.activeInHierarchy);
+    }
+
+    [Fact]
+    public void SkippingTheAdBreakAfterCollectingAWinPressesNothingUnderIt()
+    {
+        using var game = new GameWorld();
+        Assert.True(game.Test.StepUntil(() => SDKMgr.Instance?.ADMgr?.Platform?.IsAdLoaded(ZebAdType.Interstitial) == true, 5f));
+        AdBreakCard.Seconds = 5f;
+        game.StartHunt();
+        game.Manager.PlayTimes = 3;
+        game.Manager.NowScore = 10000;
+        var success = game.WaitFor<SuccessPanel>(5f);
+        game.Test.StepSeconds(2f);
+        game.Click(success.btn_Get!);
+        var card = ((ZebDesktopAdImpl)SDKMgr.Instance!.ADMgr!.Platform!).Card;
+        Assert.NotNull(card);
+        game.Test.StepSeconds(1f);
+        var p = SkipPoint(card!.View.SkipButton);
+        game.Input.Press(p);
+        game.Test.StepFrames(9);
+        game.Input.Release();
+        game.Test.StepFrames(4);
+        Assert.False(card.Alive);
+        Assert.False(game.Shell.list_HomePanel[5].activeInHierarchy);
+    }
+
+    [Fact]
+    public void APressAsAnAdBreakRunsOutIsSwallowedAndTheNextOneCounts()
+    {
+        using var game = new GameWorld();
+        Assert.True(game.Test.StepUntil(() => SDKMgr.Instance?.ADMgr?.Platform?.IsAdLoaded(ZebAdType.Interstitial) == true, 5f));
+        var settings = game.Shell.list_HomePanel[5];
+        foreach (int x in new[] { 120, 360, 640, 918, 120, 360 })
+        {
+            game.Input.Press(new Vector2(x, 45));
+            game.Test.StepFrames(3);
+            game.Input.Release();
+            game.Test.StepFrames(10);
+        }
+        var card = ((ZebDesktopAdImpl)SDKMgr.Instance!.ADMgr!.Platform!).Card!;
+        Assert.True(game.Test.StepUntil(() => !card.Alive, 3f));
+
+        // The player went for Skip, where the Settings tab lies, just as the countdown ended.
+        var tab = new Vector2(1150, 45);
+        game.Input.Press(tab);
+        game.Test.StepFrames(3);
+        game.Input.Release();
+        game.Test.StepFrames(3);
+        Assert.False(settings.activeInHierarchy);
+
+        game.Test.StepSeconds(AdBreakCard.GuardSeconds);
+        game.Input.Press(tab);
+        game.Test.StepFrames(3);
+        game.Input.Release();
+        game.Test.StepFrames(3);
+        Assert.True(settings.activeInHierarchy);
     }
 
     static float Yaw(GameWorld game) => Wildshot.Game.Weapons.CameraControl.ClampAngle(game.Manager.gunObj!.transform.localEulerAngles.Y);

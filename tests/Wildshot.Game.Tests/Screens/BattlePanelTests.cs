@@ -48,6 +48,20 @@ public class BattlePanelTests
     const string SuccessPanelName = "SuccessPanel(Clone)";
 
     [Fact]
+    public void AnAttackThatEndsTheHuntBeforeTheWinLandsLeavesNoSuccessScreen()
+    {
+        using var menu = new MenuWorld();
+        WaveManager.Current!.passlevelNeedScore = 100;
+        var panel = menu.StartHunt();
+        menu.Manager.NowScore = 85;
+        Assert.True(menu.Test.StepUntil(() => panel.flag_star_3, 3f));
+        menu.Manager.gameState = GameState.Die;
+        menu.Test.StepSeconds(2f);
+        Assert.Equal(GameState.Die, menu.Manager.gameState);
+        Assert.NotEqual(SuccessPanelName, menu.TopName);
+    }
+
+    [Fact]
     public void AScoreOf800FreezesTheViewInTheSameFrame()
     {
         using var menu = new MenuWorld();

@@ -78,5 +78,25 @@ public class NextHuntTests
         for (int i = 0; i < fail.shellRow!.childCount; i++)
             if (fail.shellRow.GetChild(i).gameObject.activeSelf) shown++;
         Assert.Equal(8, shown);
+        menu.Click(fail.btn_Free!);
+        Assert.Equal("8/8", battle.Text_BulletNum.text);
+        Assert.Equal(8, battle.list_Bullet.Count);
+    }
+
+    [Fact]
+    public void TheFirstHuntShowsTheHowToUntilTheFirstShotAndNoLaterHuntShowsItAgain()
+    {
+        using var menu = new MenuWorld();
+        var battle = menu.StartHunt();
+        Assert.True(battle.firstHuntHint!.activeInHierarchy);
+        Assert.True(Wildshot.Engine.Platform.Preferences.HasKey(BattlePanel.HintShownKey));
+        menu.Manager.BulletNumber -= 1;
+        menu.Test.StepFrames(2);
+        Assert.False(battle.firstHuntHint.activeSelf);
+        battle.LeaveHunt();
+        menu.Test.StepSeconds(2f);
+
+        menu.StartHunt();
+        Assert.False(battle.firstHuntHint.activeSelf);
     }
 }

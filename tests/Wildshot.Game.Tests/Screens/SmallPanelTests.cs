@@ -113,4 +113,23 @@ public class SmallPanelTests
         menu.Test.StepFrame();
         Assert.Null(menu.Top);
     }
+
+    [Fact]
+    public void EscapeClosesAPopUpTheWayItsNoThanksButtonDoesAndLeavesAnsweringScreensAlone()
+    {
+        using var menu = new MenuWorld();
+        menu.Panels.PushPanel(UIPanelType.RewardMoneyPanel);
+        menu.Test.StepSeconds(0.5f);
+        Assert.Equal("RewardMoneyPanel(Clone)", menu.TopName);
+        menu.Input.TapKey(KeyCode.Escape);
+        menu.Test.StepSeconds(0.3f);
+        Assert.Null(menu.Top);
+        Assert.Equal(3000, SaveData.Instance.Money);
+
+        menu.Panels.PushPanel(UIPanelType.MaxAskPanel);
+        menu.Test.StepSeconds(0.5f);
+        menu.Input.TapKey(KeyCode.Escape);
+        menu.Test.StepSeconds(0.3f);
+        Assert.Equal("MaxAskPanel(Clone)", menu.TopName);
+    }
 }

@@ -160,4 +160,28 @@ public class StagePanelTests
         SaveData.Instance.List_WeaponGot.Add(2);
         Assert.Equal("My Gun 1/4", stage.text_WeaponCount.text);
     }
+
+    static LevelItem Entry(MenuWorld menu, int level) =>
+        menu.Stage.listView2!.ShownEntries.Single(e => e.Index == level).GetComponent<LevelItem>()!;
+
+    [Fact]
+    public void ATapOnAReachableRingChoosesItsLevelAndALockedOneShowsALockAndStays()
+    {
+        using var menu = new MenuWorld(completeLevel: 3);
+        Assert.Equal(4, menu.Manager.nowLevel);
+        var locked = Entry(menu, 5);
+        Assert.True(locked.lockIcon!.activeSelf);
+        Assert.False(locked.text_Level!.gameObject.activeSelf);
+        Assert.False(Entry(menu, 3).lockIcon!.activeSelf);
+
+        menu.Click(locked.disc!);
+        menu.Test.StepSeconds(2f);
+        Assert.Equal(4, menu.Manager.nowLevel);
+
+        menu.Click(Entry(menu, 3).disc!);
+        menu.Test.StepSeconds(2f);
+        Assert.Equal(3, menu.Stage.listView2!.NearestIndex);
+        Assert.Equal(3, menu.Manager.nowLevel);
+        Assert.Contains(3, menu.LevelLoads);
+    }
 }

@@ -31,6 +31,9 @@ public class ShootingTests
         return g;
     }
 
+    /// <summary>The starter rifle's damage, from the weapon table.</summary>
+    static int RiflePower => (int)MyData.GetMyWeaponDataByID(0)!.power;
+
     static GroundAniBase Animal(HuntGround g) => g.Spawner.GetAllAliveEnemy()[0].GetComponent<GroundAniBase>()!;
 
     static Vector3 Body(GroundAniBase a)
@@ -64,10 +67,38 @@ public class ShootingTests
 
         Assert.Equal(bullets - 1, g.Manager.BulletNumber);
         Assert.True(g.Test.StepUntil(() => moose.CurrentHp < 16, 8f));
-        Assert.Equal(16 - 2, moose.CurrentHp);
+        Assert.Equal(16 - RiflePower, moose.CurrentHp);
         g.Test.StepUntil(() => Time.timeScale == 1f && ActiveBullets() == 0, 8f);
-        Assert.Equal(16 - 2, moose.CurrentHp);
+        Assert.Equal(16 - RiflePower, moose.CurrentHp);
         Assert.Equal(0, g.Manager.NowScore);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_click_or_space_in_bullet_time_skips_to_the_hit_which_still_applies_and_fires_nothing(bool space)
+    {
+        using var g = Battle(Moose, weapon: 0);
+        var moose = Animal(g);
+        Assert.True(Aiming.HoldOn(g, () => Body(moose)));
+        Aiming.Release(g);
+        Assert.True(g.Test.StepUntil(() => Time.timeScale < 0.5f, 1f));
+        int bullets = g.Manager.BulletNumber;
+        g.Test.StepSeconds(0.2f);
+        Assert.Equal(16, moose.CurrentHp);
+
+        if (space) g.Test.Input.TapKey(KeyCode.Space);
+        else g.Test.Input.Press(new Vector2(640f, 360f));
+        g.Test.StepFrames(2);
+        Assert.Equal(16 - RiflePower, moose.CurrentHp);
+        if (!space)
+        {
+            g.Test.StepSeconds(1f);
+            g.Test.Input.Release();
+        }
+        g.Test.StepSeconds(1.5f);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(bullets, g.Manager.BulletNumber);
     }
 
     [Fact]
@@ -99,7 +130,7 @@ public class ShootingTests
         Aiming.Release(g);
 
         Assert.True(g.Test.StepUntil(() => moose.CurrentHp < 16, 8f));
-        Assert.Equal(16 - 4, moose.CurrentHp);
+        Assert.Equal(16 - 2 * RiflePower, moose.CurrentHp);
     }
 
     [Fact]

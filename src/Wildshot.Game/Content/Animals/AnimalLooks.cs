@@ -10,8 +10,8 @@ public static class AnimalLooks
 
     public static readonly AnimalLook[] Ground =
     {
-        new() { Name = "rabbit", Family = AnimalFamily.Small, BodyLength = 0.45f, BodyHeight = 0.3f, BodyWidth = 0.26f, LegLength = 0.16f, LegThickness = 0.04f,
-            NeckLength = 0.08f, NeckPitch = 50f, NeckThickness = 0.08f, HeadSize = 0.17f, SnoutLength = 0.06f, Ears = EarKind.Long, Tail = TailKind.Stub,
+        new() { Name = "rabbit", Family = AnimalFamily.Small, BodyLength = 0.42f, BodyHeight = 0.32f, BodyWidth = 0.28f, LegLength = 0.12f, LegThickness = 0.04f,
+            NeckLength = 0.06f, NeckPitch = 55f, NeckThickness = 0.1f, HeadSize = 0.2f, SnoutLength = 0.04f, Ears = EarKind.Long, Tail = TailKind.Stub,
             Coat = C(0.62f, 0.52f, 0.4f), Belly = C(0.9f, 0.87f, 0.8f), Legs = C(0.56f, 0.46f, 0.36f), Head = C(0.6f, 0.5f, 0.39f), Accent = C(0.95f, 0.7f, 0.7f),
             WanderSpeed = 1.2f, FleeSpeed = 7f, Hops = true, NoIdle = true },
         new() { Name = "fox", Family = AnimalFamily.Small, BodyLength = 0.7f, BodyHeight = 0.3f, BodyWidth = 0.24f, LegLength = 0.32f, LegThickness = 0.04f,
@@ -26,9 +26,9 @@ public static class AnimalLooks
             NeckLength = 0.5f, NeckPitch = 50f, NeckThickness = 0.13f, HeadSize = 0.24f, SnoutLength = 0.18f, Ears = EarKind.Big, Horns = HornKind.Antlers, Tail = TailKind.Stub,
             Coat = C(0.66f, 0.44f, 0.26f), Belly = C(0.93f, 0.88f, 0.78f), Legs = C(0.56f, 0.38f, 0.24f), Head = C(0.62f, 0.42f, 0.25f), Accent = C(0.85f, 0.78f, 0.62f),
             WanderSpeed = 1.8f, FleeSpeed = 10f },
-        new() { Name = "sheep", Family = AnimalFamily.Medium, BodyLength = 1.2f, BodyHeight = 0.62f, BodyWidth = 0.52f, LegLength = 0.6f, LegThickness = 0.07f,
-            NeckLength = 0.3f, NeckPitch = 35f, NeckThickness = 0.17f, HeadSize = 0.25f, SnoutLength = 0.14f, Ears = EarKind.Small, Horns = HornKind.Curled, Tail = TailKind.Stub,
-            Coat = C(0.55f, 0.42f, 0.3f), Belly = C(0.9f, 0.86f, 0.78f), Legs = C(0.5f, 0.4f, 0.3f), Head = C(0.57f, 0.45f, 0.33f), Accent = C(0.72f, 0.64f, 0.5f),
+        new() { Name = "sheep", Family = AnimalFamily.Medium, BodyLength = 1.3f, BodyHeight = 0.58f, BodyWidth = 0.48f, LegLength = 0.72f, LegThickness = 0.07f,
+            NeckLength = 0.38f, NeckPitch = 40f, NeckThickness = 0.17f, HeadSize = 0.27f, SnoutLength = 0.16f, Ears = EarKind.Small, Horns = HornKind.Curled, Tail = TailKind.Stub,
+            Coat = C(0.6f, 0.45f, 0.3f), Belly = C(0.93f, 0.9f, 0.82f), Legs = C(0.55f, 0.43f, 0.31f), Head = C(0.62f, 0.48f, 0.34f), Accent = C(0.86f, 0.78f, 0.6f),
             WanderSpeed = 1.5f, FleeSpeed = 8f },
         new() { Name = "antelope", Family = AnimalFamily.Medium, BodyLength = 1.2f, BodyHeight = 0.5f, BodyWidth = 0.36f, LegLength = 0.85f, LegThickness = 0.05f,
             NeckLength = 0.45f, NeckPitch = 55f, NeckThickness = 0.1f, HeadSize = 0.21f, SnoutLength = 0.16f, Ears = EarKind.Pointed, Horns = HornKind.Straight, Tail = TailKind.Thin,

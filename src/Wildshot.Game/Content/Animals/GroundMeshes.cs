@@ -56,6 +56,11 @@ public sealed class GroundMeshes
         if (k.Hump)
             PartMeshes.Ellipsoid(b, new Vector3(0f, k.BodyHeight * 0.3f, k.BodyLength * 0.2f),
                 new Vector3(k.BodyWidth * 0.42f, k.BodyHeight * 0.38f, k.BodyLength * 0.3f), 10, 6, u => CoatAt(k, u, false));
+        // A hare's big folded hind legs give it its hunched, round back end.
+        if (k.Hops)
+            for (int side = -1; side <= 1; side += 2)
+                PartMeshes.Ellipsoid(b, new Vector3(side * k.BodyWidth * 0.32f, -k.BodyHeight * 0.12f, -k.BodyLength * 0.22f),
+                    new Vector3(k.BodyWidth * 0.24f, k.BodyHeight * 0.36f, k.BodyLength * 0.3f), k.Coat, 8, 5);
         if (k.Mane && k.Hump)
             PartMeshes.Ellipsoid(b, new Vector3(0f, k.BodyHeight * 0.1f, k.BodyLength * 0.3f),
                 new Vector3(k.BodyWidth * 0.55f, k.BodyHeight * 0.52f, k.BodyLength * 0.26f), Darker(k.Coat, 0.75f), 10, 6);
@@ -68,6 +73,8 @@ public sealed class GroundMeshes
     static Color CoatAt(AnimalLook k, Vector3 u, bool belly)
     {
         if (belly && u.Y < -0.5f) return k.Belly;
+        // The bighorn's pale rump.
+        if (belly && k.Horns == HornKind.Curled && u.Z < -0.72f) return k.Belly;
         switch (k.Pattern)
         {
             case Pattern.Stripes when k.Name == "antelope":
@@ -86,6 +93,16 @@ public sealed class GroundMeshes
     {
         float h = MathF.Sin(a * 12.9898f + b * 78.233f + c * 37.719f) * 43758.547f;
         return h - MathF.Floor(h);
+    }
+
+    /// <summary>An ellipsoid turned about Z (out from the head) and then X (back over the neck).</summary>
+    static void Tilted(MeshBuilder b, Vector3 centre, Vector3 radii, float rollDegrees, float pitchDegrees, Color color, int segments = 8, int rings = 5)
+    {
+        var keep = b.Transform;
+        b.Transform = Matrix4x4.CreateRotationZ(rollDegrees * Mathf.Deg2Rad) * Matrix4x4.CreateRotationX(pitchDegrees * Mathf.Deg2Rad)
+            * Matrix4x4.CreateTranslation(centre) * keep;
+        PartMeshes.Ellipsoid(b, Vector3.Zero, radii, color, segments, rings);
+        b.Transform = keep;
     }
 
     static Color Darker(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
@@ -111,7 +128,8 @@ public sealed class GroundMeshes
         float h = k.HeadSize, s = k.SnoutLength;
         PartMeshes.Ellipsoid(b, Vector3.Zero, new Vector3(h * 0.5f, h * 0.48f, h * 0.55f), k.Head, 8, 6);
         var snout = new Vector3(0f, -h * 0.12f, h * 0.4f + s * 0.5f);
-        PartMeshes.Ellipsoid(b, snout, new Vector3(h * 0.3f, h * 0.28f, s * 0.6f + h * 0.1f), k.Pattern == Pattern.Mask ? k.Accent : k.Head, 7, 5);
+        var muzzle = k.Pattern == Pattern.Mask ? k.Accent : k.Horns == HornKind.Curled ? k.Belly : k.Head;
+        PartMeshes.Ellipsoid(b, snout, new Vector3(h * 0.3f, h * 0.28f, s * 0.6f + h * 0.1f), muzzle, 7, 5);
         if (k.Horns == HornKind.Tusks && !k.Trunk)
             PartMeshes.Ellipsoid(b, snout + new Vector3(0f, 0f, s * 0.6f + h * 0.1f), new Vector3(h * 0.24f, h * 0.2f, h * 0.05f), new Color(0.62f, 0.46f, 0.44f), 8, 3);
         else
@@ -137,8 +155,9 @@ public sealed class GroundMeshes
         switch (k.Ears)
         {
             case EarKind.Long:
-                PartMeshes.Limb(b, new Vector3(side * h * 0.18f, h * 0.3f, -h * 0.1f), new Vector3(side * h * 0.32f, h * 2.3f, -h * 0.4f), h * 0.14f, h * 0.1f, k.Head, 5);
-                PartMeshes.Limb(b, new Vector3(side * h * 0.19f, h * 0.6f, -h * 0.06f), new Vector3(side * h * 0.31f, h * 2f, -h * 0.32f), h * 0.07f, h * 0.05f, k.Accent, 4);
+                // Two broad leaves standing apart in a V and laid back a little: a rabbit's outline at any distance.
+                Tilted(b, new Vector3(side * h * 0.34f, h * 1.05f, -h * 0.22f), new Vector3(h * 0.17f, h * 0.72f, h * 0.07f), -side * 14f, -18f, k.Head);
+                Tilted(b, new Vector3(side * h * 0.34f, h * 1.08f, -h * 0.17f), new Vector3(h * 0.1f, h * 0.55f, h * 0.04f), -side * 14f, -18f, k.Accent, 6, 4);
                 break;
             case EarKind.Pointed:
                 PartMeshes.Cone(b, new Vector3(side * h * 0.3f, h * 0.3f, -h * 0.15f), new Vector3(side * h * 0.45f, h * 0.95f, -h * 0.25f), h * 0.15f, k.Head, 4);
@@ -178,24 +197,31 @@ public sealed class GroundMeshes
             }
             case HornKind.Palmate:
             {
-                var root = new Vector3(side * h * 0.3f, h * 0.35f, -h * 0.1f);
-                var palm = new Vector3(side * h * 0.9f, h * 0.6f, -h * 0.15f);
-                PartMeshes.Limb(b, root, palm, h * 0.12f, h * 0.1f, color, 5);
-                PartMeshes.Ellipsoid(b, palm + new Vector3(side * h * 0.65f, h * 0.3f, 0f), new Vector3(h * 0.85f, h * 0.2f, h * 0.6f), color, 9, 5);
+                // A short thick beam from the top of the skull into a broad palm that rises outward, tines along its rim.
+                var root = new Vector3(side * h * 0.2f, h * 0.36f, -h * 0.14f);
+                var beamEnd = new Vector3(side * h * 0.56f, h * 0.5f, -h * 0.17f);
+                PartMeshes.Limb(b, root, beamEnd, h * 0.16f, h * 0.13f, color, 6);
+                var palm = new Vector3(side * h * 0.98f, h * 0.62f, -h * 0.18f);
+                Tilted(b, palm, new Vector3(h * 0.55f, h * 0.1f, h * 0.4f), side * 18f, 0f, color, 10, 5);
                 for (int i = 0; i < 5; i++)
-                    PartMeshes.Cone(b, palm + new Vector3(side * h * (0.1f + i * 0.3f), h * 0.4f, h * (0.45f - i * 0.2f)), palm + new Vector3(side * h * (0.2f + i * 0.35f), h * 0.95f, h * (0.55f - i * 0.25f)), h * 0.08f, color, 4);
+                {
+                    float a = (i - 2f) / 2f;
+                    var rim = palm + new Vector3(side * h * (0.32f + 0.12f * (1f - MathF.Abs(a))), h * (0.22f + 0.1f * (1f - MathF.Abs(a))), h * 0.36f * a);
+                    PartMeshes.Cone(b, rim, rim + new Vector3(side * h * 0.14f, h * 0.38f, h * 0.08f * a), h * 0.07f, color, 4);
+                }
                 break;
             }
             case HornKind.Curled:
             {
                 // A spiral out and down past the ear, as a ram's horn curls.
-                var prev = new Vector3(side * h * 0.22f, h * 0.4f, 0f);
-                for (int i = 1; i <= 9; i++)
+                // Heavy and pale: the horns are what a bighorn is known by, so they sweep well clear of the head.
+                var prev = new Vector3(side * h * 0.24f, h * 0.42f, -h * 0.05f);
+                for (int i = 1; i <= 11; i++)
                 {
-                    float a = i / 9f * MathF.PI * 1.7f;
-                    float r = h * (0.55f - i * 0.025f);
-                    var next = new Vector3(side * h * (0.3f + i * 0.07f), h * 0.05f + r * MathF.Cos(a), -h * 0.15f - r * MathF.Sin(a));
-                    PartMeshes.Limb(b, prev, next, h * (0.24f - i * 0.018f), h * (0.24f - (i + 1) * 0.018f), color, 6);
+                    float a = i / 11f * MathF.PI * 1.75f;
+                    float r = h * (0.78f - i * 0.03f);
+                    var next = new Vector3(side * h * (0.34f + i * 0.075f), h * 0.02f + r * MathF.Cos(a), -h * 0.1f - r * MathF.Sin(a) + h * 0.1f * MathF.Max(0f, i - 6f) / 5f);
+                    PartMeshes.Limb(b, prev, next, h * (0.3f - i * 0.018f), h * (0.3f - (i + 1) * 0.018f), color, 7);
                     prev = next;
                 }
                 break;
@@ -227,7 +253,7 @@ public sealed class GroundMeshes
         switch (k.Tail)
         {
             case TailKind.Stub:
-                PartMeshes.Ellipsoid(b, new Vector3(0f, 0f, -l * 0.03f), new Vector3(l * 0.07f), k.Name == "rabbit" ? k.Belly : k.Coat, 6, 4);
+                PartMeshes.Ellipsoid(b, new Vector3(0f, 0f, -l * 0.03f), new Vector3(k.Hops ? l * 0.12f : l * 0.07f), k.Hops ? k.Belly : k.Coat, 6, 4);
                 break;
             case TailKind.Bushy:
                 PartMeshes.Limb(b, Vector3.Zero, new Vector3(0f, -l * 0.2f, -l * 0.45f), l * 0.05f, l * 0.1f, k.Coat, 6);

@@ -19,22 +19,25 @@ public static class HookPanelTemplate
         ((RectTransform)root.transform).Stretch();
         var backdrop = UiFactory.CreateImage(root.transform, "Backdrop", null, new Color(0f, 0f, 0f, 0f));
         backdrop.rectTransform.Stretch();
-        var content = UiFactory.CreateElement("Content", backdrop.transform).Place(Vector2.Zero, new Vector2(1200f, 1000f));
+        // Between the top bar and the tab bar: the card is drawn at four fifths, which keeps the reward row's place inside it.
+        var pop = UiFactory.CreateElement("Content", backdrop.transform).Place(new Vector2(0f, 10f), new Vector2(960f, 720f));
+        var content = UiFactory.CreateElement("Card", pop).Place(Vector2.Zero, new Vector2(1200f, 900f));
+        content.localScale = new Vector3(0.8f, 0.8f, 1f);
         UiFactory.CreatePanel(content, "Frame", UiFactory.Paper).rectTransform.Stretch();
 
         var panel = root.AddComponent<HookPanel>();
-        panel.target = UiFactory.CreateElement("Target", content).Place(new Vector2(0f, 60f), new Vector2(720f, 720f)).gameObject.AddComponent<RawImage>();
+        panel.target = UiFactory.CreateElement("Target", content).Place(new Vector2(0f, 20f), new Vector2(620f, 620f)).gameObject.AddComponent<RawImage>();
         panel.Text_Name = UiFactory.CreateText(content, "Text_Name", "", 60, UiFactory.Ink);
-        panel.Text_Name.rectTransform.Place(new Vector2(0f, 440f), new Vector2(900f, 90f));
+        panel.Text_Name.rectTransform.Place(new Vector2(0f, 385f), new Vector2(900f, 90f));
         panel.Text_Money = UiFactory.CreateText(content, "Text_Money", "", 60, UiFactory.Ink);
         panel.Text_Money.rectTransform.Place(new Vector2(0f, -370f), new Vector2(400f, 80f));
         var coin = UiFactory.CreateImage(content, "text_icon", UiSkin.Circle, Gold);
         coin.rectTransform.Place(new Vector2(0f, -370f), new Vector2(70f, 70f));
         panel.text_icon = coin.rectTransform;
         panel.Button_Left = UiFactory.CreateButton(content, "Button_Left", "<", UiFactory.Accent, new Vector2(120f, 120f), 70);
-        panel.Button_Left.GetComponent<RectTransform>()!.Place(new Vector2(-500f, 60f), new Vector2(120f, 120f));
+        panel.Button_Left.GetComponent<RectTransform>()!.Place(new Vector2(-500f, 30f), new Vector2(120f, 120f));
         panel.Button_Right = UiFactory.CreateButton(content, "Button_Right", ">", UiFactory.Accent, new Vector2(120f, 120f), 70);
-        panel.Button_Right.GetComponent<RectTransform>()!.Place(new Vector2(500f, 60f), new Vector2(120f, 120f));
+        panel.Button_Right.GetComponent<RectTransform>()!.Place(new Vector2(500f, 30f), new Vector2(120f, 120f));
         // The display models stay out of the UI tree, whose scale would distort their cameras' framing.
         panel.EnemyPrefabDisplay = GalleryDisplay.Build(null);
         return root;

@@ -29,9 +29,26 @@ static class BattlePanelLayout
         Cans(hud, panel);
         Popups(hud, panel);
         Banner(hud, panel);
+        Hint(hud, panel);
         Danger(hud, panel);
         Back(hud, panel);
         return root;
+    }
+
+    /// <summary>The first hunt's how-to, in a dark pill low over the view.</summary>
+    static void Hint(RectTransform hud, BattlePanel panel)
+    {
+        var pill = UiKit.Glass(hud, "FirstHuntHint", new Color(0.05f, 0.05f, 0.04f, 0.8f));
+        pill.raycastTarget = false;
+        pill.rectTransform.Place(new Vector2(0f, -250f), new Vector2(1300f, 96f));
+        var text = UiKit.Localized(pill.transform, "Text", "1904", 40, ScreenPalette.Gold, TextAnchor.MiddleCenter, 0f);
+        text.raycastTarget = false;
+        text.rectTransform.Stretch();
+        text.resizeTextForBestFit = true;
+        text.resizeTextMaxSize = 40;
+        text.resizeTextMinSize = 22;
+        pill.gameObject.SetActive(false);
+        panel.firstHuntHint = pill.gameObject;
     }
 
     static void ScoreBar(RectTransform hud, BattlePanel panel)

@@ -62,15 +62,22 @@ static class StagePageLayout
         ring.raycastTarget = false;
         ring.rectTransform.Place(Vector2.Zero, new Vector2(200f, 200f));
         item.bg = ring.rectTransform;
+        // The disc takes the tap that picks the level; a drag over it still scrolls the list.
         var disc = UiKit.Picture(content, "Disc", ScreenSprites.Disc, ScreenPalette.CardHeader);
-        disc.raycastTarget = false;
         disc.rectTransform.Place(Vector2.Zero, new Vector2(150f, 150f));
+        item.disc = disc;
         var number = UiKit.Label(content, "text_Level", "", 76, Color.White, TextAnchor.MiddleCenter, 3f);
         number.rectTransform.Place(new Vector2(0f, 4f), new Vector2(150f, 110f));
         number.resizeTextForBestFit = true;
         number.resizeTextMaxSize = 76;
         number.resizeTextMinSize = 30;
         item.text_Level = number;
+        var padlock = UiKit.Picture(content, "Lock", ScreenSprites.Padlock, Color.White);
+        padlock.raycastTarget = false;
+        padlock.preserveAspect = true;
+        padlock.rectTransform.Place(new Vector2(0f, 4f), new Vector2(84f, 84f));
+        padlock.gameObject.SetActive(false);
+        item.lockIcon = padlock.gameObject;
 
         var bar = UiKit.Glass(content, "StarBar", new Color(0f, 0f, 0f, 0.55f));
         bar.raycastTarget = false;

@@ -68,6 +68,13 @@ public static class ScreenSprites
         }
     });
 
+    static readonly Lazy<Sprite> padlock = White("padlock", p =>
+    {
+        p.Fill(SpritePainter.Subtract(SpritePainter.Ring(64, 56, 28, 11), SpritePainter.RoundedRect(0, 56, 128, 72, 0)), Color.White);
+        p.Fill(SpritePainter.Subtract(SpritePainter.RoundedRect(26, 54, 76, 64, 12),
+            SpritePainter.Union(SpritePainter.Circle(64, 80, 9), SpritePainter.RoundedRect(59, 82, 10, 22, 4))), Color.White);
+    });
+
     static readonly Lazy<Sprite> disc = White("disc", p =>
     {
         p.Fill(SpritePainter.Circle(64, 64, 62), new Color(0.6f, 0.6f, 0.6f));
@@ -208,6 +215,7 @@ public static class ScreenSprites
 
     /// <summary>A filled disc with a soft lower rim.</summary>
     public static Sprite Disc => disc.Value;
+    public static Sprite Padlock => padlock.Value;
 
     public static Sprite Danger => danger.Value;
 

@@ -65,6 +65,13 @@ public sealed partial class BattlePanel
         Text_BulletNumByString(magazine, magazine);
     }
 
+    // The count beside the row follows every change of the bullets, a refill after a continue too.
+    void ShowBullets(GameManager manager)
+    {
+        SetBulletNumber(manager.BulletNumber);
+        Text_BulletNumByString(manager.BulletNumber, manager.nowWeapon?.mData?.bulletCount ?? 0);
+    }
+
     void Text_BulletNumByString(int now, int total)
     {
         if (Text_BulletNum != null) Text_BulletNum.text = now + "/" + total;

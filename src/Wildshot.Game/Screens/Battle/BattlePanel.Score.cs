@@ -140,6 +140,8 @@ public sealed partial class BattlePanel
     IEnumerator Win()
     {
         yield return new WaitForSeconds(0.8f);
+        // An animal that reached the player meanwhile has ended the hunt: no win over a lost hunt.
+        if (GameManager.Instance.gameState == GameState.Die) yield break;
         GameManager.Instance.gameState = GameState.Success;
         UIManager.Instance.PushPanel(UIPanelType.SuccessPanel);
     }

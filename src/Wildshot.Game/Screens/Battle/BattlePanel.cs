@@ -82,7 +82,7 @@ public sealed partial class BattlePanel : UIBase
 
     void OnBattleChanged(object? sender, PropertyChangedEventArgs e)
     {
-        if (e.PropertyName == nameof(GameManager.BulletNumber)) SetBulletNumber(GameManager.Instance.BulletNumber);
+        if (e.PropertyName == nameof(GameManager.BulletNumber)) ShowBullets(GameManager.Instance);
         else if (e.PropertyName == nameof(GameManager.NowScore)) SetGoalStar();
     }
 
@@ -96,6 +96,7 @@ public sealed partial class BattlePanel : UIBase
         gameObject_FinishTween?.SetActive(false);
         gameObject_ReadyTween?.SetActive(true);
         ShowFullMagazine(manager);
+        ShowHintOnce();
         if (btn_Back != null) btn_Back.interactable = true;
         PlayBanner();
         var level = MyData.GetSceneDataByID(manager.nowLevel);
@@ -130,11 +131,13 @@ public sealed partial class BattlePanel : UIBase
         startCheckBullet = false;
         StopArrows();
         HideCans();
+        firstHuntHint?.SetActive(false);
     }
 
     protected override void Update()
     {
         var manager = GameManager.Instance;
+        StepHint(manager);
         if (manager.BulletNumber > 0) startCheckBullet = true;
         else if (!startCheckBullet) return;
 

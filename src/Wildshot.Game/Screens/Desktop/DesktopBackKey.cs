@@ -1,4 +1,5 @@
 using Wildshot.Engine;
+using Wildshot.Engine.UI;
 using Wildshot.Game.Battle;
 using Wildshot.Game.Core;
 
@@ -7,8 +8,8 @@ namespace Wildshot.Game.Screens;
 /// <summary>
 /// Esc is the phone's back key: on the home screen it asks whether to quit; in a hunt it presses
 /// the back button (while that takes presses), which asks whether to leave, and a second Esc
-/// resumes; otherwise it closes the top pop-up when that pop-up closes on its own (a tap beside
-/// it, or its close button), the profile (leaving it unchanged) and the rating question (as its
+/// resumes; otherwise it closes the top pop-up the way its close (or "no thanks") button does, or
+/// as a tap beside it would, the profile (leaving it unchanged) and the rating question (as its
 /// No). Screens that wait for an answer (the result screens, the consent question) stay. An ad
 /// break takes its own Esc.
 /// </summary>
@@ -42,11 +43,33 @@ public sealed class DesktopBackKey : Behaviour
                 // Once the store page was opened the reward waits for its Get, like a result screen.
                 if (rate.RateObj == null || rate.RateObj.activeSelf) rate.btn_NoClick();
                 break;
+            case FailPanel or SuccessPanel or MaxAskPanel:
+                break;
             default:
-                if (!top.AutoPop) break;
-                UIManager.Instance.PopPanel(top.gameObject.name);
-                top.AutoPopEvent();
+                if (DismissButton(top) is { } dismiss) Press(dismiss);
+                else if (top.AutoPop)
+                {
+                    UIManager.Instance.PopPanel(top.gameObject.name);
+                    top.AutoPopEvent();
+                }
                 break;
         }
     }
+
+    /// <summary>The button that closes a pop-up its own way: its close button, or its "no thanks".</summary>
+    static Button? DismissButton(UIBase panel)
+    {
+        Button? no = null;
+        foreach (var button in panel.GetComponentsInChildren<Button>())
+        {
+            if (!button.gameObject.activeInHierarchy || !button.IsInteractable()) continue;
+            if (button.name == "btn_Close") return button;
+            if (button.name == "btn_No") no = button;
+        }
+        return no;
+    }
+
+    // Through the click handlers, so the panel does exactly what a click would.
+    static void Press(Button button) =>
+        ExecuteEvents.Execute<IPointerClickHandler>(button.gameObject, new PointerEventData(), static (h, d) => h.OnPointerClick(d!));
 }

@@ -17,9 +17,21 @@ public sealed class LevelItem : Behaviour
     /// <summary>The ring that turns while the entry is the current one.</summary>
     public RectTransform? bg;
 
+    /// <summary>The disc in the ring: a tap on it picks the level.</summary>
+    public Image? disc;
+
+    /// <summary>Shown instead of the number while the level is out of reach.</summary>
+    public GameObject? lockIcon;
+
     CanvasGroup? group;
 
     public CanvasGroup? Group => group ??= mContentRootObj?.GetComponent<CanvasGroup>();
+
+    public void SetLocked(bool locked)
+    {
+        lockIcon?.SetActive(locked);
+        text_Level?.gameObject.SetActive(!locked);
+    }
 
     public void SetStarCount(int n)
     {

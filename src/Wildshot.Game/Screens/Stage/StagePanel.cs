@@ -92,9 +92,11 @@ public sealed partial class StagePanel : UIBase
         if (index < 0) return null;
         var data = index == 0 ? null : MyData.GetSceneDataByID(index);
         var entry = list.NewEntry(LevelTemplate);
-        entry.Initialised = true;
         var item = entry.GetComponent<LevelItem>();
         if (item == null) return entry;
+        if (!entry.Initialised && item.disc != null)
+            UIEventListener.GET(item.disc.gameObject).OnClick += _ => PickLevel(entry.Index);
+        entry.Initialised = true;
         if (data == null)
         {
             item.mContentRootObj?.SetActive(false);
@@ -103,7 +105,20 @@ public sealed partial class StagePanel : UIBase
         item.mContentRootObj?.SetActive(true);
         if (item.text_Level != null) item.text_Level.text = data.id.ToString();
         item.SetStarCount(SaveData2.Instance.List_LevelStarCount.TryGetValue(data.id, out int stars) ? stars : 0);
+        item.SetLocked(!Reachable(data.id));
         return entry;
+    }
+
+    bool Reachable(int level) => level >= 1 && (unLockLevel || level <= Furthest);
+
+    /// <summary>A tap on a level's ring: a reachable level becomes the chosen one, as if the list had been dragged to it.</summary>
+    public void PickLevel(int level)
+    {
+        var list = listView2;
+        if (list == null || !Reachable(level) || level == list.NearestIndex) return;
+        AudioManager.Instance.PlaySound(AudioType.按钮点击, 1f);
+        isMoving = true;
+        list.SnapTo(level);
     }
 
     protected override void Update()

@@ -56,8 +56,13 @@ public sealed class AdBreakCard : Behaviour
         if (Remaining > 0f) return;
         Remaining = 0f;
         if (AdType == ZebAdType.Rewarded) events!.Rewarded();
+        // A player reaching for Skip as the countdown runs out must not press what lies under the card.
+        AfterCardGuard.Open(GuardSeconds);
         Close();
     }
+
+    /// <summary>Real seconds a card that ran out keeps swallowing presses.</summary>
+    public const float GuardSeconds = 0.5f;
 
     /// <summary>Ends an interstitial early; rewarded breaks cannot be skipped.</summary>
     public void Skip()
@@ -71,5 +76,25 @@ public sealed class AdBreakCard : Behaviour
         closedOnFrame = Time.frameCount;
         Destroy(gameObject);
         events!.Closed();
+    }
+}
+
+/// <summary>An invisible full-screen catcher of presses, left for a moment where an ad break was.</summary>
+public sealed class AfterCardGuard : Behaviour
+{
+    float left;
+
+    public static void Open(float seconds)
+    {
+        var root = SdkUi.Canvas("AdBreakGuard", 900);
+        DontDestroyOnLoad(root);
+        SdkUi.Panel(SdkUi.Stretched("Catcher", root.transform), Color.Clear, true);
+        root.AddComponent<AfterCardGuard>().left = seconds;
+    }
+
+    protected override void Update()
+    {
+        left -= Time.unscaledDeltaTime;
+        if (left <= 0f) Destroy(gameObject);
     }
 }

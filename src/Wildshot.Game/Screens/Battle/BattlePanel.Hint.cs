@@ -1,0 +1,35 @@
+using Wildshot.Engine;
+using Wildshot.Engine.Platform;
+using Wildshot.Game.Battle;
+
+namespace Wildshot.Game.Screens;
+
+/// <summary>The how-to of the very first hunt: shown once per installation, until the first shot or a while.</summary>
+public sealed partial class BattlePanel
+{
+    public const string HintShownKey = "FirstHuntHintShown";
+    const float HintSeconds = 12f;
+
+    public GameObject? firstHuntHint;
+    float hintLeft;
+
+    void ShowHintOnce()
+    {
+        if (firstHuntHint == null) return;
+        bool first = !Preferences.HasKey(HintShownKey);
+        firstHuntHint.SetActive(first);
+        hintLeft = HintSeconds;
+        if (!first) return;
+        Preferences.SetInt(HintShownKey, 1);
+        Preferences.Save();
+    }
+
+    // The hint goes with the first shot (the magazine is no longer full) or after a while.
+    void StepHint(GameManager manager)
+    {
+        if (firstHuntHint == null || !firstHuntHint.activeSelf) return;
+        hintLeft -= Time.deltaTime;
+        int magazine = manager.nowWeapon?.mData?.bulletCount ?? 0;
+        if (hintLeft <= 0f || (startCheckBullet && manager.BulletNumber < magazine)) firstHuntHint.SetActive(false);
+    }
+}
