@@ -35,8 +35,6 @@ public static class GameSetup
         world.Scenes.Registry.Register(0, "Start", () => BuildStartScene(world));
         foreach (var recipe in GroundRecipes.All)
             world.Scenes.Registry.Register(recipe.SceneIndex, recipe.Title, () => BattleSceneSetup.Attach(GroundScene.Build(world, recipe)));
-        // Last: panels no feature has registered yet open as their frames.
-        UiTemplates.RegisterMissingFrames(world.Assets);
         Data.MyData.CheckTemplates(path => Core.Resources.Load<Template>(path) != null);
     }
 

@@ -2,6 +2,7 @@ using Wildshot.Engine;
 using Wildshot.Engine.Platform;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Battle;
+using Wildshot.Game.Content.Animals;
 using Wildshot.Game.Content.Cans;
 using Wildshot.Game.Content.UI;
 using Wildshot.Game.Content.Weapons;
@@ -52,7 +53,8 @@ public sealed class MenuWorld : IDisposable
         WeaponRigs.Register(World.Assets);
         CanTemplates.RegisterAll(World.Assets);
         UiTemplates.Register(World);
-        UiTemplates.RegisterMissingFrames(World.Assets);
+        HookPanelTemplate.Register(World.Assets);
+        CanPanelTemplate.Register(World.Assets);
         assets?.Invoke(World.Assets);
         World.Scenes.Registry.Register(0, "Start", BuildStart);
         for (int i = 1; i <= 5; i++)

@@ -108,9 +108,10 @@ public class ResultPanelTests
             menu.Click(panel.btn_Get!);
             seen.Add(menu.Manager.PlayTimes);
             menu.Test.StepSeconds(2f);
-            while (menu.Top is PanelFrame frame)
+            // A prize that opens as the result closes is not what this test is about.
+            while (menu.Top is { } prize)
             {
-                menu.Click(frame.btn_Close!);
+                menu.Panels.PopPanel(prize.gameObject.name);
                 menu.Test.StepSeconds(0.5f);
             }
         }

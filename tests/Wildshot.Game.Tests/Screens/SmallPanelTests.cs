@@ -101,20 +101,6 @@ public class SmallPanelTests
     }
 
     [Fact]
-    public void APanelStillToComeOpensAsItsFrameAndEscapeClosesIt()
-    {
-        // The menu's test world leaves the bait-can offer out, so it stands for a panel still to come.
-        using var menu = new MenuWorld();
-        menu.Panels.PushPanel(UIPanelType.CanPanel);
-        var frame = Assert.IsType<PanelFrame>(menu.Top);
-        Assert.Equal("CanPanel(Clone)", frame.gameObject.name);
-        menu.Test.StepSeconds(0.3f);
-        menu.Input.TapKey(KeyCode.Escape);
-        menu.Test.StepFrame();
-        Assert.Null(menu.Top);
-    }
-
-    [Fact]
     public void EscapeClosesAPopUpTheWayItsNoThanksButtonDoesAndLeavesAnsweringScreensAlone()
     {
         using var menu = new MenuWorld();

@@ -162,4 +162,19 @@ public class WeaponOfferTests
         Assert.IsType<BattlePanel>(menu.Top);
         Assert.All(new[] { 9, 18 }, id => Assert.False(Shop(menu).Display(id)!.activeSelf));
     }
+
+    [Theory]
+    [InlineData(UIPanelType.RookiePanel)]
+    [InlineData(UIPanelType.TryWeaponPanel)]
+    [InlineData(UIPanelType.SuperWeaponPanel)]
+    public void An_offer_closed_from_outside_stops_its_picture(UIPanelType type)
+    {
+        using var menu = new MenuWorld(prepare: s => Own(s, 0));
+        menu.StartHunt();
+        var offer = Open<WeaponOfferPanel>(menu, type);
+        Assert.True(offer.tempObj!.activeSelf);
+        menu.Panels.PopPanel(offer.gameObject.name);
+        menu.Test.StepSeconds(0.3f);
+        Assert.False(offer.tempObj.activeSelf);
+    }
 }

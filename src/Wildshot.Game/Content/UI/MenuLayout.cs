@@ -15,14 +15,10 @@ public static class MenuLayout
 {
     public const string RootName = "DontDestroy";
 
-    static readonly (UIPanelType type, string title)[] FramePages =
+    static readonly UIPanelType[] HomePages =
     {
-        (UIPanelType.ShopPanel, "1001"),
-        (UIPanelType.TrophyPanel, "1006"),
-        (UIPanelType.StagePanel, ""),
-        (UIPanelType.WeaponPanel, "1003"),
-        (UIPanelType.HookPanel, "1004"),
-        (UIPanelType.SettingPanel, "1005"),
+        UIPanelType.ShopPanel, UIPanelType.TrophyPanel, UIPanelType.StagePanel,
+        UIPanelType.WeaponPanel, UIPanelType.HookPanel, UIPanelType.SettingPanel,
     };
 
     public static UIController Build(World world)
@@ -43,7 +39,7 @@ public static class MenuLayout
         var shell = root.AddComponent<UIController>();
 
         var pages = UiKit.Stretched(bg, "Pages");
-        foreach (var (type, title) in FramePages)
+        foreach (var type in HomePages)
             shell.list_HomePanel.Add(type switch
             {
                 UIPanelType.StagePanel => StagePage(pages, studio.transform),
@@ -51,8 +47,8 @@ public static class MenuLayout
                 UIPanelType.TrophyPanel => TrophyPageLayout.Build(pages, root.transform),
                 UIPanelType.ShopPanel => RewardLayouts.ShopPage(pages),
                 UIPanelType.WeaponPanel => WeaponPageLayout.Build(pages, root.transform).transform.GetChild(0).gameObject,
-                UIPanelType.HookPanel when world.Assets.IsRegistered(GalleryPath) => GalleryPage(world, pages, root.transform),
-                _ => PageFrameLayout.Build(pages, type, title),
+                UIPanelType.HookPanel => GalleryPage(world, pages, root.transform),
+                _ => throw new InvalidOperationException($"No layout for the home page {type}."),
             });
         TopBarLayout.Build(bg, shell);
         TabBarLayout.Build(bg, shell);

@@ -5,36 +5,10 @@ using Wildshot.Game.Screens;
 
 namespace Wildshot.Game.Content.UI;
 
-/// <summary>The templates of the message, the consent question and the frames of panels still to come.</summary>
+/// <summary>The templates of the message, the consent question and the quit and leave questions.</summary>
 static class SmallPanelLayouts
 {
     static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
-
-    /// <summary>The title of each pop-up panel's frame, by text id.</summary>
-    static readonly Dictionary<UIPanelType, string> Titles = new()
-    {
-        [UIPanelType.ShopPanel] = "1001",
-        [UIPanelType.TrophyPanel] = "1006",
-        [UIPanelType.StagePanel] = "1002",
-        [UIPanelType.WeaponPanel] = "1003",
-        [UIPanelType.SettingPanel] = "1005",
-        [UIPanelType.RankPanel] = "1007",
-        [UIPanelType.PlayerInfoPanel] = "1048",
-        [UIPanelType.SuperWeaponPanel] = "1026",
-        [UIPanelType.RatePanel] = "1052",
-        [UIPanelType.RefreshTrophyPanel] = "1030",
-        [UIPanelType.OnlineRevenuePanel] = "1035",
-        [UIPanelType.RevenuePanel] = "1037",
-        [UIPanelType.TryWeaponPanel] = "1025",
-        [UIPanelType.RookiePanel] = "1024",
-        [UIPanelType.yWheelPanel] = "1039",
-        [UIPanelType.LucklyPanel] = "1041",
-        [UIPanelType.HookPanel] = "1004",
-        [UIPanelType.RewardMoneyPanel] = "1038",
-        [UIPanelType.CanPanel] = "1061",
-    };
-
-    public static string TitleOf(UIPanelType type) => Titles.TryGetValue(type, out var key) ? key : "1068";
 
     public static GameObject Tips()
     {
@@ -102,18 +76,5 @@ static class SmallPanelLayouts
         var button = UiKit.Button(card, name, key, color, new Vector2(320f, 120f));
         button.rectTransform.Place(new Vector2(x, -150f), new Vector2(320f, 120f));
         return button;
-    }
-
-    /// <summary>The frame of a pop-up whose contents come with a later feature: its title and a close button.</summary>
-    public static GameObject Frame(UIPanelType type)
-    {
-        var (root, bg) = UiKit.PanelRoot(type, Backdrop);
-        var card = UiKit.Card(bg.transform, "Card", new Vector2(1100f, 640f), TitleOf(type));
-        var close = UiKit.IconButton(card.transform, "btn_Close", UiSkin.Checkmark, ScreenPalette.Go, 120f);
-        close.rectTransform.Place(new Vector2(0f, -180f), new Vector2(120f, 120f));
-        var frame = root.AddComponent<PanelFrame>();
-        frame.AutoPop = true;
-        frame.btn_Close = close;
-        return root;
     }
 }

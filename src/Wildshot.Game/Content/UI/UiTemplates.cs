@@ -28,23 +28,4 @@ public static class UiTemplates
         RewardLayouts.Register(assets);
         world.SetService<Battle.IBattleScreens>(new BattleScreens());
     }
-
-    /// <summary>
-    /// Every pop-up panel that no feature has registered yet gets its frame (title and close button),
-    /// so that the flows opening it go on. Run after every feature has registered its templates.
-    /// </summary>
-    public static void RegisterMissingFrames(AssetLoader assets)
-    {
-        foreach (var type in Enum.GetValues<UIPanelType>())
-        {
-            string path = Folder + type;
-            if (IsHomePage(type) || assets.IsRegistered(path)) continue;
-            var panel = type;
-            assets.RegisterTemplate(path, () => SmallPanelLayouts.Frame(panel));
-        }
-    }
-
-    /// <summary>Home pages are part of the menu, not pop-ups.</summary>
-    static bool IsHomePage(UIPanelType type) => type is UIPanelType.ShopPanel or UIPanelType.TrophyPanel or UIPanelType.StagePanel
-        or UIPanelType.WeaponPanel or UIPanelType.SettingPanel or UIPanelType.HookPanel;
 }

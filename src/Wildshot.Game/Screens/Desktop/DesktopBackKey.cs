@@ -35,7 +35,6 @@ public sealed class DesktopBackKey : Behaviour
             case LeaveHuntPanel leave:
                 leave.Resume();
                 break;
-            case PanelFrame:
             case PlayerInfoPanel:
                 UIManager.Instance.PopPanel(top.gameObject.name);
                 break;

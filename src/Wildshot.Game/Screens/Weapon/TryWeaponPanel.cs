@@ -32,6 +32,7 @@ public sealed class TryWeaponPanel : WeaponOfferPanel
 
     public override void OnExit()
     {
+        HideTemp();
         var content = Slide;
         if (content == null) transform.localScale = Vector3.Zero;
         else

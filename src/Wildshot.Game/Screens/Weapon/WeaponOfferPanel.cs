@@ -39,6 +39,13 @@ public abstract class WeaponOfferPanel : UIBase
         if (reward != null) EventCenter.RemoveListener(AdEvent, reward);
     }
 
+    /// <summary>However the offer goes (its buttons, or closed from outside when a hunt ends), its picture stops.</summary>
+    public override void OnExit()
+    {
+        HideTemp();
+        base.OnExit();
+    }
+
     public void btn_AdFreeClick()
     {
         AudioManager.Instance.PlaySound(AudioType.按钮点击, 1f);
