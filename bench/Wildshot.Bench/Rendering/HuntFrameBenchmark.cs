@@ -1,4 +1,5 @@
 using Wildshot.Engine;
+using Wildshot.Engine.Platform;
 
 namespace Wildshot.Bench.Rendering;
 

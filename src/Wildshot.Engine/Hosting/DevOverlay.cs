@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Wildshot.Engine.Platform;
 
 namespace Wildshot.Engine;
 
@@ -21,7 +22,7 @@ public sealed class DevOverlay : IRenderer
     double lastFrame;
     int frames;
     long bytesMark = GC.GetAllocatedBytesForCurrentThread(), bytesPeak, bytesSum;
-    (double main, double raster)? cpuMark;
+    ThreadCpu.Sample? cpuMark;
     bool shown;
 
     public int Order => 1000;
@@ -60,9 +61,9 @@ public sealed class DevOverlay : IRenderer
             var stats = scene.LastFrame;
             lines.Add($"draw calls {stats.DrawCalls}, triangles {stats.Triangles}, cameras {stats.Cameras} drawn, {stats.SkippedCameras} skipped");
         }
-        var cpu = ThreadCpu();
+        var cpu = ThreadCpu.Now();
         if (cpu is { } c && cpuMark is { } m)
-            lines.Add($"CPU per frame: raster {(c.raster - m.raster) / Refresh:0.0} ms, main {(c.main - m.main) / Refresh:0.0} ms");
+            lines.Add($"CPU per frame: raster {(c.RasterSeconds - m.RasterSeconds) * 1000.0 / Refresh:0.0} ms, main {(c.MainSeconds - m.MainSeconds) * 1000.0 / Refresh:0.0} ms");
         cpuMark = cpu;
         lines.Add($"allocated per frame: {bytesSum / Refresh} B mean, {bytesPeak} B most");
         bytesSum = bytesPeak = 0;
@@ -93,34 +94,5 @@ public sealed class DevOverlay : IRenderer
             y += 18;
         }
         Rlgl.DrawRenderBatchActive();
-    }
-
-    /// <summary>Milliseconds of CPU used so far by the main thread and by software GL's rasteriser threads; null off Linux.</summary>
-    static (double main, double raster)? ThreadCpu()
-    {
-        const string tasks = "/proc/self/task";
-        if (!Directory.Exists(tasks)) return null;
-        int pid = Environment.ProcessId;
-        double main = 0, raster = 0;
-        foreach (var dir in Directory.EnumerateDirectories(tasks))
-        {
-            string stat;
-            try
-            {
-                stat = File.ReadAllText(Path.Combine(dir, "stat"));
-            }
-            catch (IOException)
-            {
-                continue;
-            }
-            int open = stat.IndexOf('('), close = stat.LastIndexOf(')');
-            if (open < 0 || close < open) continue;
-            var fields = stat[(close + 2)..].Split(' ');
-            // Fields 14 and 15 of the line (user and system time) in clock ticks of 10 ms.
-            double ms = (long.Parse(fields[11]) + long.Parse(fields[12])) * 10.0;
-            if (int.Parse(stat[..(open - 1)]) == pid) main += ms;
-            else if (stat[(open + 1)..close].StartsWith("llvmpipe", StringComparison.Ordinal)) raster += ms;
-        }
-        return (main, raster);
     }
 }

@@ -1,11 +1,11 @@
-namespace Wildshot.Bench.Rendering;
+namespace Wildshot.Engine.Platform;
 
 /// <summary>
 /// CPU time used so far by this process's main thread and by software GL's rasteriser threads
 /// ("llvmpipe-N"), read from /proc on Linux. Unlike wall time these barely move with the machine's
 /// load, so they show what a change saved even while other work shares the cores.
 /// </summary>
-static class ThreadCpu
+public static class ThreadCpu
 {
     public readonly record struct Sample(double MainSeconds, double RasterSeconds);
 
@@ -29,6 +29,7 @@ static class ThreadCpu
             }
             // "tid (name) state ..." — the name may hold spaces, so fields are counted after the closing bracket.
             int open = stat.IndexOf('('), close = stat.LastIndexOf(')');
+            if (open < 0 || close < open) continue;
             string name = stat[(open + 1)..close];
             var fields = stat[(close + 2)..].Split(' ');
             double seconds = (long.Parse(fields[11]) + long.Parse(fields[12])) / 100.0;
