@@ -1,3 +1,4 @@
+using Wildshot.Bench.Screens;
 using System.Globalization;
 using Wildshot.Engine;
 using Wildshot.Engine.Platform;
@@ -134,9 +135,9 @@ public sealed class BalanceBench : IBenchmark
                 SaveData.Instance.SetCompleteLevel(level);
                 var stage = (StagePanel)UIController.Instance.GetPanel(UIPanelType.StagePanel)!;
                 stage.listView2!.SnapTo(level + 1);
-                if (!RunUntil(host, () => GameManager.Instance.nowLevel == level + 1 && WaveManager.Current != null && PlayReady(), 20f))
+                if (!MenuDriving.RunUntil(host, FrameSeconds, () => GameManager.Instance.nowLevel == level + 1 && WaveManager.Current != null && MenuDriving.PlayReady(), 20f))
                     throw new InvalidOperationException($"Level {level + 1} did not open.");
-                RunFor(host, 1f);
+                MenuDriving.RunFor(host, FrameSeconds, 1f);
             }
         }
         finally
@@ -181,9 +182,9 @@ public sealed class BalanceBench : IBenchmark
         bool started = false;
         for (int press = 0; press < 5 && !started; press++)
         {
-            RunUntil(host, () => WaveManager.Current != null && WaveManager.Current.levelidChoose == GameManager.Instance.nowLevel, 10f);
-            Tap(host, input, stage.btn_Play!);
-            started = RunUntil(host, () => GameManager.Instance.gameState == GameState.Battle, 3f);
+            MenuDriving.RunUntil(host, FrameSeconds, () => WaveManager.Current != null && WaveManager.Current.levelidChoose == GameManager.Instance.nowLevel, 10f);
+            MenuDriving.Tap(host, input, FrameSeconds, stage.btn_Play!);
+            started = MenuDriving.RunUntil(host, FrameSeconds, () => GameManager.Instance.gameState == GameState.Battle, 3f);
             if (!started && Verbose) Console.WriteLine($"    Play did not start the hunt; under the pointer: {Wildshot.Engine.UI.EventSystem.current?.hoveredGameObject?.name}, top {Top()?.name}");
         }
         if (!started) throw new InvalidOperationException("The hunt did not start.");
@@ -206,7 +207,7 @@ public sealed class BalanceBench : IBenchmark
                 }
                 // Out of bullets with the last kill still counting: the third star may yet come.
                 if (GameManager.Instance.gameState == GameState.Fail)
-                    RunUntil(host, () => GameManager.Instance.gameState == GameState.Success || Top() is not BattlePanel and not null, 10f);
+                    MenuDriving.RunUntil(host, FrameSeconds, () => GameManager.Instance.gameState == GameState.Success || Top() is not BattlePanel and not null, 10f);
                 var state = GameManager.Instance.gameState;
                 if (state == GameState.Battle)
                 {
@@ -221,7 +222,7 @@ public sealed class BalanceBench : IBenchmark
                 {
                     score = GameManager.Instance.NowScore;
                     var success = WaitForTop<SuccessPanel>(host);
-                    Tap(host, input, success.btn_Get!);
+                    MenuDriving.Tap(host, input, FrameSeconds, success.btn_Get!);
                     return state;
                 }
                 if (state != GameState.Fail) return state;
@@ -229,17 +230,17 @@ public sealed class BalanceBench : IBenchmark
                 {
                     // A weapon offer in place of the fail screen: closed, then the hunt is left as a player would.
                     input.TapKey(KeyCode.Escape);
-                    RunFor(host, 0.5f);
+                    MenuDriving.RunFor(host, FrameSeconds, 0.5f);
                     if (Top() is BattlePanel battle) battle.LeaveHunt();
                     return state;
                 }
-                RunFor(host, 0.5f);
+                MenuDriving.RunFor(host, FrameSeconds, 0.5f);
                 if (fail.btn_No != null && fail.btn_No.gameObject.activeInHierarchy)
                 {
-                    Tap(host, input, fail.btn_No);
+                    MenuDriving.Tap(host, input, FrameSeconds, fail.btn_No);
                     return state;
                 }
-                Tap(host, input, fail.btn_Free!);
+                MenuDriving.Tap(host, input, FrameSeconds, fail.btn_Free!);
             }
         }
         finally
@@ -258,11 +259,11 @@ public sealed class BalanceBench : IBenchmark
     /// <summary>A bait-can offer: a free gift is taken, a video turned down.</summary>
     static void TurnDownOffers(EngineHost host, ScriptedInput input)
     {
-        RunFor(host, 0.5f);
+        MenuDriving.RunFor(host, FrameSeconds, 0.5f);
         if (!CanOfferUp()) return;
         var offer = (CanPanel)UIManager.Instance.GetUI(UIPanelType.CanPanel)!;
         var answer = offer.Free != null && offer.Free.gameObject.activeInHierarchy ? offer.Free : offer.no_need_btn;
-        if (answer != null && answer.gameObject.activeInHierarchy) Tap(host, input, answer);
+        if (answer != null && answer.gameObject.activeInHierarchy) MenuDriving.Tap(host, input, FrameSeconds, answer);
     }
 
     /// <summary>Waits for the menu with Play ready, closing with Esc whatever pop-up came up (a reward offer, the leaderboard).</summary>
@@ -270,54 +271,18 @@ public sealed class BalanceBench : IBenchmark
     {
         for (int attempt = 0; attempt < 12; attempt++)
         {
-            if (RunUntil(host, () => GameManager.Instance.gameState == GameState.Menu && PlayReady() && UIManager.Instance.panelStack.Count == 0, 8f))
+            if (MenuDriving.RunUntil(host, FrameSeconds, () => GameManager.Instance.gameState == GameState.Menu && MenuDriving.PlayReady() && UIManager.Instance.panelStack.Count == 0, 8f))
                 return true;
             if (UIManager.Instance.panelStack.Count > 0) input.TapKey(KeyCode.Escape);
         }
-        Console.WriteLine($"    not back on the menu: state {GameManager.Instance.gameState}, play ready {PlayReady()}, panels {string.Join(", ", UIManager.Instance.panelStack.Select(p => p.name))}");
+        Console.WriteLine($"    not back on the menu: state {GameManager.Instance.gameState}, play ready {MenuDriving.PlayReady()}, panels {string.Join(", ", UIManager.Instance.panelStack.Select(p => p.name))}");
         return false;
     }
 
     static T WaitForTop<T>(EngineHost host) where T : UIBase
     {
-        if (!RunUntil(host, () => Top() is T, 10f)) throw new InvalidOperationException(typeof(T).Name + " did not open.");
-        RunFor(host, 1f);
+        if (!MenuDriving.RunUntil(host, FrameSeconds, () => Top() is T, 10f)) throw new InvalidOperationException(typeof(T).Name + " did not open.");
+        MenuDriving.RunFor(host, FrameSeconds, 1f);
         return (T)Top()!;
-    }
-
-    static bool PlayReady()
-    {
-        var stage = UIController.Instance.GetPanel(UIPanelType.StagePanel) as StagePanel;
-        return stage?.btn_Play != null && stage.btn_Play.gameObject.activeInHierarchy && !stage.isMoving;
-    }
-
-    static void Tap(EngineHost host, ScriptedInput input, Component button)
-    {
-        if (!RunUntil(host, () => button.gameObject.activeInHierarchy, 15f))
-            throw new InvalidOperationException(button.name + " was never shown.");
-        input.Release();
-        host.RunFrame();
-        Canvas.ForceUpdateCanvases();
-        var corners = new Vector3[4];
-        ((RectTransform)button.transform).GetWorldCorners(corners);
-        input.Press(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
-        host.RunFrame();
-        input.Release();
-        host.RunFrame();
-    }
-
-    static bool RunUntil(EngineHost host, Func<bool> condition, float seconds)
-    {
-        for (int i = 0; i < seconds / FrameSeconds; i++)
-        {
-            if (condition()) return true;
-            host.RunFrame();
-        }
-        return condition();
-    }
-
-    static void RunFor(EngineHost host, float seconds)
-    {
-        for (int i = 0; i < seconds / FrameSeconds; i++) host.RunFrame();
     }
 }

@@ -87,7 +87,7 @@ public abstract class HuntSoak : IBenchmark
                 else lost++;
                 if (!BackOnTheMenu(host, input))
                     throw new InvalidOperationException($"The menu did not come back after hunt {heap.Count + 1}: state {GameManager.Instance.gameState}, "
-                        + $"play ready {PlayReady()}, panels [{string.Join(", ", UIManager.Instance.panelStack.Select(p => p.gameObject.name))}].");
+                        + $"play ready {MenuDriving.PlayReady()}, panels [{string.Join(", ", UIManager.Instance.panelStack.Select(p => p.gameObject.name))}].");
                 GC.Collect();
                 GC.WaitForPendingFinalizers();
                 heap.Add(GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0));
@@ -128,31 +128,31 @@ public abstract class HuntSoak : IBenchmark
         hunter.input = input;
         try
         {
-            if (!RunUntil(host, () => GameManager.Instance.gameState == GameState.Battle, 30f))
+            if (!MenuDriving.RunUntil(host, FrameSeconds, () => GameManager.Instance.gameState == GameState.Battle, 30f))
                 throw new InvalidOperationException("The hunt did not start.");
             while (true)
             {
-                if (!RunUntil(host, () => GameManager.Instance.gameState != GameState.Battle, 600f))
+                if (!MenuDriving.RunUntil(host, FrameSeconds, () => GameManager.Instance.gameState != GameState.Battle, 600f))
                     throw new InvalidOperationException("The hunt did not end.");
                 var state = GameManager.Instance.gameState;
                 if (state == GameState.Success)
                 {
                     var success = WaitForTop<SuccessPanel>(host);
-                    Tap(host, input, success.btn_Get!);
+                    MenuDriving.Tap(host, input, FrameSeconds, success.btn_Get!);
                     return state;
                 }
                 if (state != GameState.Fail) return state;
                 // Out of bullets: the fail screen. Anything else (an animal's attack) goes back to the menu by itself.
-                if (!RunUntil(host, () => UIManager.Instance.panelStack.Count > 0 && UIManager.Instance.panelStack.Peek() is FailPanel, 10f))
+                if (!MenuDriving.RunUntil(host, FrameSeconds, () => UIManager.Instance.panelStack.Count > 0 && UIManager.Instance.panelStack.Peek() is FailPanel, 10f))
                     return state;
                 var fail = WaitForTop<FailPanel>(host);
                 if (fail.btn_No != null && fail.btn_No.gameObject.activeInHierarchy)
                 {
-                    Tap(host, input, fail.btn_No);
+                    MenuDriving.Tap(host, input, FrameSeconds, fail.btn_No);
                     return state;
                 }
                 // Early levels continue for free with a full magazine: the same hunter hunts on.
-                Tap(host, input, fail.btn_Free!);
+                MenuDriving.Tap(host, input, FrameSeconds, fail.btn_Free!);
             }
         }
         finally
@@ -167,12 +167,12 @@ public abstract class HuntSoak : IBenchmark
     {
         for (int attempt = 0; attempt < 10; attempt++)
         {
-            if (RunUntil(host, () => GameManager.Instance.gameState == GameState.Menu && PlayReady() && UIManager.Instance.panelStack.Count == 0, 6f))
+            if (MenuDriving.RunUntil(host, FrameSeconds, () => GameManager.Instance.gameState == GameState.Menu && MenuDriving.PlayReady() && UIManager.Instance.panelStack.Count == 0, 6f))
                 return true;
             if (UIManager.Instance.panelStack.Count == 0) continue;
             // Bonus offers after a win wait for an answer: the player says no. Other pop-ups close with Esc.
             var top = UIManager.Instance.panelStack.Peek();
-            if (top.GetType().GetField("btn_No")?.GetValue(top) is Button no && no.gameObject.activeInHierarchy) Tap(host, input, no);
+            if (top.GetType().GetField("btn_No")?.GetValue(top) is Button no && no.gameObject.activeInHierarchy) MenuDriving.Tap(host, input, FrameSeconds, no);
             else input.TapKey(KeyCode.Escape);
         }
         return false;
@@ -180,47 +180,9 @@ public abstract class HuntSoak : IBenchmark
 
     static T WaitForTop<T>(EngineHost host) where T : UIBase
     {
-        if (!RunUntil(host, () => UIManager.Instance.panelStack.Count > 0 && UIManager.Instance.panelStack.Peek() is T, 10f))
+        if (!MenuDriving.RunUntil(host, FrameSeconds, () => UIManager.Instance.panelStack.Count > 0 && UIManager.Instance.panelStack.Peek() is T, 10f))
             throw new InvalidOperationException(typeof(T).Name + " did not open.");
-        RunFor(host, 1f);
+        MenuDriving.RunFor(host, FrameSeconds, 1f);
         return (T)UIManager.Instance.panelStack.Peek();
-    }
-
-    static bool PlayReady()
-    {
-        var stage = UIController.Instance.GetPanel(UIPanelType.StagePanel) as StagePanel;
-        return stage?.btn_Play != null && stage.btn_Play.gameObject.activeInHierarchy && !stage.isMoving;
-    }
-
-    /// <summary>Presses a button once it is shown (result screens bring theirs in after their animation).</summary>
-    static void Tap(EngineHost host, ScriptedInput input, Component button)
-    {
-        if (!RunUntil(host, () => button.gameObject.activeInHierarchy, 15f))
-            throw new InvalidOperationException(button.name + " was never shown.");
-        // The hunter may still hold the pointer from its last aim: a press needs it up first.
-        input.Release();
-        host.RunFrame();
-        Canvas.ForceUpdateCanvases();
-        var corners = new Vector3[4];
-        ((RectTransform)button.transform).GetWorldCorners(corners);
-        input.Press(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
-        host.RunFrame();
-        input.Release();
-        host.RunFrame();
-    }
-
-    static bool RunUntil(EngineHost host, Func<bool> condition, float seconds)
-    {
-        for (int i = 0; i < seconds / FrameSeconds; i++)
-        {
-            if (condition()) return true;
-            host.RunFrame();
-        }
-        return condition();
-    }
-
-    static void RunFor(EngineHost host, float seconds)
-    {
-        for (int i = 0; i < seconds / FrameSeconds; i++) host.RunFrame();
     }
 }
