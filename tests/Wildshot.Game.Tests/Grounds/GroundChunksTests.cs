@@ -19,7 +19,7 @@ public class GroundChunksTests
         var noise = new Noise2D(17);
         for (int j = 0; j < rz; j++)
             for (int i = 0; i < rx; i++)
-                heights[j * rx + i] = 9f * noise.Fractal(i / 5f, j / 5f, 3);
+                heights[j * rx + i] = 2.5f * noise.Fractal(i / 5f, j / 5f, 3);
         return new TerrainGrid(-20f, -20f, cell, rx, rz, heights);
     }
 

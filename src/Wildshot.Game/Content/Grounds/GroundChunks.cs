@@ -22,14 +22,16 @@ public static class GroundChunks
 
     /// <summary>
     /// The forms of a chunk: from how many metres per pixel at its nearest point each is drawn (the hip's view
-    /// at 1280×720 covers about 0.001 per metre of distance, so 70 m, 140 m, 280 m) and the vertex step of its ground.
+    /// at 1280×720 covers about 0.001 per metre of distance, so 70 m, 150 m, 300 m) and the vertex step of its ground.
     /// </summary>
-    public static readonly (float MetresPerPixel, int Step)[] Forms = { (0f, 1), (0.07f, 1), (0.14f, 2), (0.28f, 4) };
+    public static readonly (float MetresPerPixel, int Step)[] Forms = { (0f, 1), (0.07f, 1), (0.15f, 2), (0.3f, 4) };
 
     /// <summary>A prop smaller than this on screen, halfway through the range its form is drawn over, takes its few-face form.</summary>
     const float FarBelowPixels = 48f;
     /// <summary>Grass, flowers and reeds are thinned below this size on screen, and left out below the next.</summary>
     const float DecorThinBelowPixels = 16f, DecorDropBelowPixels = 4f;
+    /// <summary>The ground takes a vertex step beyond the second only where that moves it by less than this on screen.</summary>
+    const float GroundErrorPixels = 8f;
 
     /// <summary>
     /// A form is chosen at the chunk's nearest point, but a prop farther in looks smaller still, as seen from the
@@ -72,10 +74,10 @@ public static class GroundChunks
             for (int f = 0; f < Forms.Length; f++)
             {
                 var (mpp, wanted) = Forms[f];
-                int step = StepFor(piece, wanted);
+                int step = StepFor(grid, piece, wanted, mpp);
                 var chosen = looks[f] = new Look[on.Count];
-                // Judged halfway (on a log scale) through the range the form is drawn over: forms are a factor of two apart.
-                float judged = mpp * MathF.Sqrt(2f);
+                // Judged halfway (on a log scale) through the range the form is drawn over.
+                float judged = f + 1 < Forms.Length ? MathF.Sqrt(mpp * Forms[f + 1].MetresPerPixel) : mpp * MathF.Sqrt(2f);
                 for (int p = 0; p < on.Count; p++) chosen[p] = LookOf(on[p], library, judged * MathF.Max(1f, Flat(on[p].Position).Length() / nearest));
                 // A form the same as the one before it (nothing here changes at that distance) is not built.
                 if (step == lastStep && lastLooks != null && chosen.AsSpan().SequenceEqual(lastLooks)) continue;
@@ -131,12 +133,29 @@ public static class GroundChunks
         return index;
     }
 
-    /// <summary>The wanted vertex step, or the largest smaller one that fits the chunk (the last row and column of the grid may be short).</summary>
-    static int StepFor(Piece p, int wanted)
+    /// <summary>
+    /// The wanted vertex step, or the largest smaller one that fits the chunk (the last row and column of the grid may
+    /// be short). Steps beyond the second are taken only where they keep the ground within <see cref="GroundErrorPixels"/>
+    /// of its true height where the form starts: cliffs and ridges keep their vertices, a gently rolling floor does not.
+    /// </summary>
+    static int StepFor(TerrainGrid grid, Piece p, int wanted, float metresPerPixel)
     {
         int step = wanted;
-        while (step > 1 && ((p.I1 - p.I0) % step != 0 || (p.J1 - p.J0) % step != 0)) step /= 2;
+        while (step > 1 && ((p.I1 - p.I0) % step != 0 || (p.J1 - p.J0) % step != 0 || (step > 2 && Error(grid, p, step) > GroundErrorPixels * metresPerPixel))) step /= 2;
         return step;
+    }
+
+    /// <summary>How far the chunk's ground drawn with every step-th vertex strays from the true heights.</summary>
+    static float Error(TerrainGrid grid, Piece p, int step)
+    {
+        float worst = 0f;
+        for (int j = p.J0; j <= p.J1; j++)
+            for (int i = p.I0; i <= p.I1; i++)
+            {
+                var v = grid.Vertex(i, j);
+                worst = MathF.Max(worst, MathF.Abs(v.Y - grid.HeightAt(v.X, v.Z, step)));
+            }
+        return worst;
     }
 
     static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
