@@ -14,11 +14,15 @@ namespace Wildshot.Game.Content.Grounds;
 /// </summary>
 public static class GroundChunks
 {
-    /// <summary>Chunk sides in cells: blocks far away, cut into four near the shooting point.</summary>
-    public const int ChunkCells = 16, NearChunkCells = 8;
+    /// <summary>The side of the biggest chunks, far from the shooting point, in cells.</summary>
+    public const int ChunkCells = 32;
 
-    /// <summary>A block whose nearest point lies within this distance of the shooting point is cut into near chunks.</summary>
-    public const float NearChunksWithin = 150f;
+    /// <summary>
+    /// A chunk whose nearest point lies within the n-th distance of the shooting point is cut into four. A draw
+    /// call costs software GL about as much as 600 triangles: far out, where the forms are light, few big chunks
+    /// pay; near the stand, where they are heavy, small ones let the frustum leave out more.
+    /// </summary>
+    static readonly float[] CutWithin = { 300f, 150f };
 
     /// <summary>
     /// The forms of a chunk: from how many metres per pixel at its nearest point each is drawn (the hip's view
@@ -59,58 +63,70 @@ public static class GroundChunks
             standing[index[i, j]].Add(p);
         }
 
-        var chunks = new List<Chunk>();
-        var looks = new Look[Forms.Length][];
-        for (int k = 0; k < pieces.Count; k++)
+        // Every prop mesh is made first: the chunks then build side by side, only reading the library.
+        foreach (var p in props)
         {
-            var piece = pieces[k];
-            var on = standing[k];
-            float nearest = MathF.Max(NearestToStand(grid, piece.I0, piece.J0, piece.I1, piece.J1), MinNearest);
-            string name = $"Ground {piece.I0},{piece.J0}";
-            Mesh? full = null;
-            var lods = new List<MeshLod>();
-            int lastStep = 0;
-            Look[]? lastLooks = null;
-            for (int f = 0; f < Forms.Length; f++)
-            {
-                var (mpp, wanted) = Forms[f];
-                int step = StepFor(grid, piece, wanted, mpp);
-                var chosen = looks[f] = new Look[on.Count];
-                // Judged halfway (on a log scale) through the range the form is drawn over.
-                float judged = f + 1 < Forms.Length ? MathF.Sqrt(mpp * Forms[f + 1].MetresPerPixel) : mpp * MathF.Sqrt(2f);
-                for (int p = 0; p < on.Count; p++) chosen[p] = LookOf(on[p], library, judged * MathF.Max(1f, Flat(on[p].Position).Length() / nearest));
-                // A form the same as the one before it (nothing here changes at that distance) is not built.
-                if (step == lastStep && lastLooks != null && chosen.AsSpan().SequenceEqual(lastLooks)) continue;
-                var mesh = BuildForm(grid, painter, library, piece, on, chosen, step, f == 0 ? name : $"{name} form {f}");
-                if (f == 0) full = mesh;
-                else lods.Add(new MeshLod(mesh, mpp));
-                lastStep = step;
-                lastLooks = chosen;
-            }
-            if (full!.triangleCount > 0) chunks.Add(new Chunk(full, lods.ToArray()));
+            library.For(p.Kind, p.Variant, p.Snowy, false);
+            library.For(p.Kind, p.Variant, p.Snowy, true);
         }
+        var built = new Chunk?[pieces.Count];
+        Parallel.For(0, pieces.Count, k => built[k] = BuildChunk(grid, painter, library, pieces[k], standing[k]));
+        var chunks = new List<Chunk>(pieces.Count);
+        foreach (var chunk in built)
+            if (chunk != null) chunks.Add(chunk);
         return chunks;
     }
 
-    /// <summary>Blocks of <see cref="ChunkCells"/>, those near the shooting point (the world's origin) cut into four.</summary>
+    /// <summary>A chunk's full mesh and its lighter forms, or null where it has nothing to draw.</summary>
+    static Chunk? BuildChunk(TerrainGrid grid, TerrainPainter painter, PropLibrary library, Piece piece, List<PropPlacement> on)
+    {
+        float nearest = MathF.Max(NearestToStand(grid, piece.I0, piece.J0, piece.I1, piece.J1), MinNearest);
+        string name = $"Ground {piece.I0},{piece.J0}";
+        Mesh? full = null;
+        var lods = new List<MeshLod>();
+        int lastStep = 0;
+        Look[]? lastLooks = null;
+        for (int f = 0; f < Forms.Length; f++)
+        {
+            var (mpp, wanted) = Forms[f];
+            int step = StepFor(grid, piece, wanted, mpp);
+            var chosen = new Look[on.Count];
+            // Judged halfway (on a log scale) through the range the form is drawn over.
+            float judged = f + 1 < Forms.Length ? MathF.Sqrt(mpp * Forms[f + 1].MetresPerPixel) : mpp * MathF.Sqrt(2f);
+            for (int p = 0; p < on.Count; p++) chosen[p] = LookOf(on[p], library, judged * MathF.Max(1f, Flat(on[p].Position).Length() / nearest));
+            // A form the same as the one before it (nothing here changes at that distance) is not built.
+            if (step == lastStep && lastLooks != null && chosen.AsSpan().SequenceEqual(lastLooks)) continue;
+            var mesh = BuildForm(grid, painter, library, piece, on, chosen, step, f == 0 ? name : $"{name} form {f}");
+            if (f == 0) full = mesh;
+            else lods.Add(new MeshLod(mesh, mpp));
+            lastStep = step;
+            lastLooks = chosen;
+        }
+        return full!.triangleCount > 0 ? new Chunk(full, lods.ToArray()) : null;
+    }
+
+    /// <summary>Blocks of <see cref="ChunkCells"/>, cut into four within <see cref="CutWithin"/>, and again nearer the shooting point (the world's origin).</summary>
     static List<Piece> Layout(TerrainGrid grid)
     {
         int cellsX = grid.ResolutionX - 1, cellsZ = grid.ResolutionZ - 1;
         var pieces = new List<Piece>();
         for (int j0 = 0; j0 < cellsZ; j0 += ChunkCells)
             for (int i0 = 0; i0 < cellsX; i0 += ChunkCells)
-            {
-                int i1 = Math.Min(i0 + ChunkCells, cellsX), j1 = Math.Min(j0 + ChunkCells, cellsZ);
-                if (NearestToStand(grid, i0, j0, i1, j1) >= NearChunksWithin)
-                {
-                    pieces.Add(new Piece(i0, j0, i1, j1));
-                    continue;
-                }
-                for (int j = j0; j < j1; j += NearChunkCells)
-                    for (int i = i0; i < i1; i += NearChunkCells)
-                        pieces.Add(new Piece(i, j, Math.Min(i + NearChunkCells, i1), Math.Min(j + NearChunkCells, j1)));
-            }
+                Cut(grid, new Piece(i0, j0, Math.Min(i0 + ChunkCells, cellsX), Math.Min(j0 + ChunkCells, cellsZ)), ChunkCells, 0, pieces);
         return pieces;
+    }
+
+    static void Cut(TerrainGrid grid, Piece p, int size, int level, List<Piece> pieces)
+    {
+        if (level == CutWithin.Length || NearestToStand(grid, p.I0, p.J0, p.I1, p.J1) >= CutWithin[level])
+        {
+            pieces.Add(p);
+            return;
+        }
+        int half = size / 2;
+        for (int j = p.J0; j < p.J1; j += half)
+            for (int i = p.I0; i < p.I1; i += half)
+                Cut(grid, new Piece(i, j, Math.Min(i + half, p.I1), Math.Min(j + half, p.J1)), half, level + 1, pieces);
     }
 
     static float NearestToStand(TerrainGrid grid, int i0, int j0, int i1, int j1)
