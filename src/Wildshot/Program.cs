@@ -6,6 +6,7 @@ using Wildshot.Game.Data;
 using Wildshot.Game.Screens;
 using Wildshot.Game.Startup;
 
+StartupTimeline.Begin();
 CommandLine options;
 try
 {
@@ -121,8 +122,10 @@ namespace Wildshot
                 ? new HeadlessHost(world)
                 : new WindowHost(world, width, height, "Wildshot", options.Antialiasing || DesktopSettings.Smoothing);
 
+            StartupTimeline.Add("host ready");
             // F3 shows what each frame costs.
             if (options.Dev && host is WindowHost) world.AddRenderer(new DevOverlay());
+            if (host is WindowHost) WatchStartup(world, host);
 
             if (options.Showcase != null)
             {
@@ -137,7 +140,9 @@ namespace Wildshot
             else
             {
                 StartupData.Load();
+                StartupTimeline.Add("data tables");
                 GameSetup.Configure(world);
+                StartupTimeline.Add("content registered");
                 int scene = options.Scene ?? 0;
                 if (!world.Scenes.Registry.TryGet(scene, out _, out _))
                 {
@@ -145,6 +150,7 @@ namespace Wildshot
                     return ExitCodes.BadCommandLine;
                 }
                 world.Scenes.LoadNow(scene);
+                StartupTimeline.Add("start scene built");
             }
 
             int? frames = options.Frames;
@@ -170,7 +176,28 @@ namespace Wildshot
                 }
                 Log.Info($"Screenshot written to {options.Screenshot}");
             }
+            if (StartupTimeline.Open) LogStartup();
             return world.ExceptionCount == 0 ? ExitCodes.Ok : ExitCodes.GameErrors;
+        }
+
+        // One log line on where the start went, once the first frames are on screen.
+        static void WatchStartup(World world, EngineHost host)
+        {
+            world.AddRenderer(new StartupTimeline.DrawnMarker());
+            world.Scenes.Loaded += scene =>
+            {
+                if (StartupTimeline.Open) StartupTimeline.Add($"scene {scene.buildIndex} built");
+            };
+            host.FrameFinished += _ =>
+            {
+                if (StartupTimeline.FrameShown()) LogStartup();
+            };
+        }
+
+        static void LogStartup()
+        {
+            Log.Info(StartupTimeline.Describe());
+            StartupTimeline.Close();
         }
     }
 }

@@ -33,8 +33,10 @@ internal sealed class RaylibGlyphAtlas : IGlyphAtlas
     public RaylibGlyphAtlas(Font font)
     {
         this.font = font;
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
         Load(0, font.primary);
         if (font.rightToLeft != null) Load(1, font.rightToLeft);
+        StartupTimeline.CountFont(began);
     }
 
     void Load(int face, FontFile file)
