@@ -123,6 +123,9 @@ namespace Wildshot
                 : new WindowHost(world, width, height, "Wildshot", options.Antialiasing || DesktopSettings.Smoothing);
 
             StartupTimeline.Add("host ready");
+            // Sounds, glyph sheets and the largest picture are made on worker threads while the menu is built.
+            // Not sooner: alongside the window's opening they only slowed it down.
+            if (host is WindowHost && options.Showcase == null) StartupWork.Begin();
             // F3 shows what each frame costs.
             if (options.Dev && host is WindowHost) world.AddRenderer(new DevOverlay());
             if (host is WindowHost) WatchStartup(world, host);
