@@ -128,7 +128,7 @@ namespace Wildshot
             if (host is WindowHost && options.Showcase == null) StartupWork.Begin();
             // F3 shows what each frame costs.
             if (options.Dev && host is WindowHost) world.AddRenderer(new DevOverlay());
-            if (host is WindowHost) WatchStartup(world, host);
+            if (host is WindowHost) WatchStartup(world);
 
             if (options.Showcase != null)
             {
@@ -183,20 +183,17 @@ namespace Wildshot
             return world.ExceptionCount == 0 ? ExitCodes.Ok : ExitCodes.GameErrors;
         }
 
-        // One log line on where the start went, once the first frames are on screen.
-        static void WatchStartup(World world, EngineHost host)
+        // The window logs where the start went once the first frames are on screen; these add the drawing and the scene loads to it.
+        static void WatchStartup(World world)
         {
             world.AddRenderer(new StartupTimeline.DrawnMarker());
             world.Scenes.Loaded += scene =>
             {
                 if (StartupTimeline.Open) StartupTimeline.Add($"scene {scene.buildIndex} built");
             };
-            host.FrameFinished += _ =>
-            {
-                if (StartupTimeline.FrameShown()) LogStartup();
-            };
         }
 
+        // A run shorter than the watched frames logs what it has.
         static void LogStartup()
         {
             Log.Info(StartupTimeline.Describe());

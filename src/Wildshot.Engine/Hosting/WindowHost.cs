@@ -114,6 +114,11 @@ public sealed class WindowHost : EngineHost
             pendingScreenshot = null;
         }
         Raylib.EndDrawing();
+        if (StartupTimeline.FrameShown())
+        {
+            Log.Info(StartupTimeline.Describe());
+            StartupTimeline.Close();
+        }
     }
 
     void ApplyWindowRequests()
