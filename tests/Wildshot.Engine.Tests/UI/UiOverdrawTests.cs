@@ -131,6 +131,8 @@ public class UiOverdrawTests : UiScene
         Assert.Equal(!hidden, mesh.Vertices.Any(v => v.color == Color.Red));
         Assert.Contains(mesh.Vertices, v => v.color == Color.Blue);
         Assert.Contains(mesh.Vertices, v => v.color == Color.Green);
+        // The card that hides is the one drawn without blending; the small boxes stay on the sprite page.
+        Assert.Equal(hidden, mesh.Batches.Any(b => b.opaque));
     }
 
     [Fact]

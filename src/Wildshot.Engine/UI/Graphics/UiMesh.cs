@@ -15,6 +15,9 @@ public struct UiVertex
 public struct UiBatch
 {
     public ITexture? texture;
+
+    /// <summary>Plain and fully opaque: drawn without blending, which software GL does faster and which lets it drop what it covers.</summary>
+    public bool opaque;
     public bool clipped;
     public Rect clip;
     public int start;
@@ -45,6 +48,7 @@ public sealed class UiMesh
         /// <summary>Six corners filling <see cref="box"/>'s rectangle exactly (before clipping).</summary>
         public bool rect;
         public Rect bounds;
+        public bool opaque;
     }
 
     /// <summary>Opaque rectangles smaller than this (in pixels) hide too little to be worth testing against.</summary>
@@ -216,6 +220,8 @@ public sealed class UiMesh
         {
             var item = items[i];
             if (!Opaque(item)) continue;
+            item.opaque = true;
+            items[i] = item;
             // A scissor box is whole pixels and may stop short of a fractional clip: trust the clip less a pixel.
             var visible = item.clipped ? Intersect(item.box, Shrink(item.clip, 1f)) : item.box;
             if (visible.Width * visible.Height < OccluderArea) continue;
@@ -328,14 +334,14 @@ public sealed class UiMesh
         if (last >= 0)
         {
             var b = batches[last];
-            if (ReferenceEquals(b.texture, item.texture) && b.clipped == item.clipped && (!item.clipped || b.clip == item.clip))
+            if (ReferenceEquals(b.texture, item.texture) && b.opaque == item.opaque && b.clipped == item.clipped && (!item.clipped || b.clip == item.clip))
             {
                 b.count += count;
                 batches[last] = b;
                 return;
             }
         }
-        batches.Add(new UiBatch { texture = item.texture, clipped = item.clipped, clip = item.clip, start = vertices.Count, count = count });
+        batches.Add(new UiBatch { texture = item.texture, opaque = item.opaque, clipped = item.clipped, clip = item.clip, start = vertices.Count, count = count });
     }
 
     /// <summary>Inside, give or take float rounding of the layout (far less than a pixel's width).</summary>

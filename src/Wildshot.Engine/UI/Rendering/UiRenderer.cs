@@ -70,7 +70,7 @@ public sealed class UiRenderer : IRenderer
         if (plain.Id == 0) plain = Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        bool scissor = false;
+        bool scissor = false, blending = true;
         Rect currentClip = default;
         for (int b = 0; b < batches.Count; b++)
         {
@@ -87,6 +87,13 @@ public sealed class UiRenderer : IRenderer
                     Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(screenHeight - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
                 }
             }
+            if (batch.opaque == blending)
+            {
+                stream.Flush();
+                blending = !batch.opaque;
+                if (blending) Rlgl.EnableColorBlend();
+                else Rlgl.DisableColorBlend();
+            }
             // A render texture no camera has drawn yet has nothing to show.
             if (!Resolve(batch.texture, out uint textureId, out bool bottomFirst)) continue;
             // The whole UI goes to the GPU in one array per texture and clip, not as raylib calls per vertex.
@@ -102,6 +109,7 @@ public sealed class UiRenderer : IRenderer
         }
         stream.Flush();
         if (scissor) Raylib.EndScissorMode();
+        if (!blending) Rlgl.EnableColorBlend();
         Rlgl.EnableBackfaceCulling();
     }
 
