@@ -123,9 +123,6 @@ namespace Wildshot
                 : new WindowHost(world, width, height, "Wildshot", options.Antialiasing || DesktopSettings.Smoothing);
 
             StartupTimeline.Add("host ready");
-            // Sounds, glyph sheets and the largest picture are made on worker threads while the menu is built.
-            // Not sooner: alongside the window's opening they only slowed it down.
-            if (host is WindowHost && options.Showcase == null) StartupWork.Begin();
             // F3 shows what each frame costs.
             if (options.Dev && host is WindowHost) world.AddRenderer(new DevOverlay());
             if (host is WindowHost) WatchStartup(world);
@@ -145,6 +142,9 @@ namespace Wildshot
                 StartupData.Load();
                 StartupTimeline.Add("data tables");
                 GameSetup.Configure(world);
+                // Sounds, glyph sheets and the largest picture are made on worker threads while the menu is built.
+                // Not sooner: alongside the window's opening and the tables' reading they slowed those down more than they saved.
+                if (host is WindowHost) StartupWork.Begin();
                 StartupTimeline.Add("content registered");
                 int scene = options.Scene ?? 0;
                 if (!world.Scenes.Registry.TryGet(scene, out _, out _))
