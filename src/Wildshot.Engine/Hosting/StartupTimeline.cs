@@ -53,7 +53,8 @@ public static class StartupTimeline
     public static void Add(string name)
     {
         if (!open) return;
-        marks.Add(new Mark(name, Stopwatch.GetElapsedTime(origin).TotalSeconds,
+        // The window opens on the main thread while the world is built on another.
+        lock (marks) marks.Add(new Mark(name, Stopwatch.GetElapsedTime(origin).TotalSeconds,
             System.Runtime.JitInfo.GetCompilationTime().TotalSeconds, System.Runtime.JitInfo.GetCompiledMethodCount(),
             uploadTicks / (double)Stopwatch.Frequency, shaderTicks / (double)Stopwatch.Frequency, fontTicks / (double)Stopwatch.Frequency, GC.CollectionCount(0)));
     }
@@ -101,7 +102,9 @@ public static class StartupTimeline
         var c = CultureInfo.InvariantCulture;
         s.Append(c, $" Main began {mainBegan:HH:mm:ss.ffffff} UTC;");
         var previous = new Mark("", 0, beginJit.seconds, beginJit.methods, 0, 0, 0, beginCollections);
-        foreach (var m in marks)
+        Mark[] all;
+        lock (marks) all = marks.ToArray();
+        foreach (var m in all)
         {
             s.Append(c, $" {m.Name} at {m.Seconds * 1000:0} ms (+{(m.Seconds - previous.Seconds) * 1000:0}: jit {(m.JitSeconds - previous.JitSeconds) * 1000:0} ms/{m.JitMethods - previous.JitMethods} methods");
             double upload = m.UploadSeconds - previous.UploadSeconds, shader = m.ShaderSeconds - previous.ShaderSeconds;
