@@ -6,6 +6,7 @@ using Wildshot.Game.Data;
 using Wildshot.Game.Screens;
 using Wildshot.Game.Startup;
 
+StartupTimeline.Begin();
 CommandLine options;
 try
 {
@@ -117,10 +118,34 @@ namespace Wildshot
             if (options.Headless) Application.LaunchBrowser = false;
             // The player's display settings, unless the command line asks for something else.
             var (width, height) = options.SizeGiven ? (options.Width, options.Height) : DesktopSettings.WindowSize ?? (options.Width, options.Height);
+            // The game's own start: tables, content, the start scene. With a window it runs on a worker while the
+            // window opens; null when it ran, else the exit code.
+            int? BuildGame()
+            {
+                StartupData.Load();
+                StartupTimeline.Add("data tables");
+                GameSetup.Configure(world);
+                // Sounds, glyph sheets and the largest picture are made on worker threads while the menu is built.
+                if (!options.Headless) StartupWork.Begin();
+                StartupTimeline.Add("content registered");
+                int scene = options.Scene ?? 0;
+                if (!world.Scenes.Registry.TryGet(scene, out _, out _))
+                {
+                    Console.Error.WriteLine($"No scene {scene}.");
+                    return ExitCodes.BadCommandLine;
+                }
+                world.Scenes.LoadNow(scene);
+                StartupTimeline.Add("start scene built");
+                return null;
+            }
+
+            int? built = null;
+            if (!options.Headless) WatchStartup(world);
             using EngineHost host = options.Headless
                 ? new HeadlessHost(world)
-                : new WindowHost(world, width, height, "Wildshot", options.Antialiasing || DesktopSettings.Smoothing);
-
+                : new WindowHost(world, width, height, "Wildshot", options.Antialiasing || DesktopSettings.Smoothing,
+                    options.Showcase == null ? () => built = BuildGame() : null);
+            StartupTimeline.Add("host ready");
             // F3 shows what each frame costs.
             if (options.Dev && host is WindowHost) world.AddRenderer(new DevOverlay());
 
@@ -134,18 +159,9 @@ namespace Wildshot
                 }
                 using (world.HoldLifecycle()) showcase.Build(world);
             }
-            else
-            {
-                StartupData.Load();
-                GameSetup.Configure(world);
-                int scene = options.Scene ?? 0;
-                if (!world.Scenes.Registry.TryGet(scene, out _, out _))
-                {
-                    Console.Error.WriteLine($"No scene {scene}.");
-                    return ExitCodes.BadCommandLine;
-                }
-                world.Scenes.LoadNow(scene);
-            }
+            else if (options.Headless)
+                built = BuildGame();
+            if (built != null) return built.Value;
 
             int? frames = options.Frames;
             if (options.Screenshot != null && host is WindowHost window)
@@ -170,7 +186,25 @@ namespace Wildshot
                 }
                 Log.Info($"Screenshot written to {options.Screenshot}");
             }
+            if (StartupTimeline.Open) LogStartup();
             return world.ExceptionCount == 0 ? ExitCodes.Ok : ExitCodes.GameErrors;
+        }
+
+        // The window logs where the start went once the first frames are on screen; these add the drawing and the scene loads to it.
+        static void WatchStartup(World world)
+        {
+            world.AddRenderer(new StartupTimeline.DrawnMarker());
+            world.Scenes.Loaded += scene =>
+            {
+                if (StartupTimeline.Open) StartupTimeline.Add($"scene {scene.buildIndex} built");
+            };
+        }
+
+        // A run shorter than the watched frames logs what it has.
+        static void LogStartup()
+        {
+            Log.Info(StartupTimeline.Describe());
+            StartupTimeline.Close();
         }
     }
 }

@@ -68,13 +68,15 @@ public sealed class HuntFrameBench : IBenchmark
         for (int i = 0; i < 80; i++) host.RunFrame();
         input.Press(new Vector2(640f, 360f));
         for (int i = 0; i < 120; i++) host.RunFrame();
+        int swing = 0;
+        var warm = WarmUp.UntilSettled(() => Swing(host, input, swing++));
+        Console.WriteLine($"  {warm}");
 
         var frameTimes = new List<double>(Frames);
         for (int i = 0; i < Frames; i++)
         {
-            input.MovePointer(new Vector2(640f + 40f * MathF.Sin(i * 0.02f), 360f));
             watch.Restart();
-            host.RunFrame();
+            Swing(host, input, i);
             frameTimes.Add(watch.Elapsed.TotalMilliseconds);
         }
         long withAnimals = AllocatedPerFrame(host);
@@ -89,6 +91,13 @@ public sealed class HuntFrameBench : IBenchmark
         report.Figure("allocated per battle frame, with the animals", withAnimals / 300.0, "bytes");
         report.Figure("allocated per battle frame, weapon and battle alone", huntAlone / 300.0, "bytes", "0");
         host.Dispose();
+    }
+
+    // The aim sways left and right, as a player tracking an animal.
+    static void Swing(HeadlessHost host, ScriptedInput input, int i)
+    {
+        input.MovePointer(new Vector2(640f + 40f * MathF.Sin(i * 0.02f), 360f));
+        host.RunFrame();
     }
 
     static long AllocatedPerFrame(HeadlessHost host)

@@ -84,14 +84,15 @@ public sealed class AnimationParticlesBench : IBenchmark
     static double MedianFrame(HeadlessHost host, List<Animator>? animators)
     {
         World.Current = host.World;
-        for (int i = 0; i < 600; i++) Frame(host, animators, i);
+        int n = 0;
+        Console.WriteLine($"  {(animators != null ? "animators" : "plumes")}: {WarmUp.UntilSettled(() => Frame(host, animators, n++))}");
         const int frames = 5000;
         var times = new double[frames];
         var sw = new Stopwatch();
         for (int i = 0; i < frames; i++)
         {
             sw.Restart();
-            Frame(host, animators, i);
+            Frame(host, animators, n++);
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
         return BenchReport.Median(times);

@@ -21,9 +21,9 @@ namespace Wildshot.Bench.Screens;
 /// </summary>
 public sealed class PlayedHuntBench : IBenchmark
 {
-    // Ten seconds of the hunt before measuring: the first walk, the first off-screen arrow and such
-    // run their one-time set-up (static tables, pool growth) there, not in the measured frames.
-    const int WarmUp = 600, Frames = 600;
+    // At least ten seconds of the hunt before measuring (the first walk, the first off-screen arrow and such
+    // run their one-time set-up there), and on until the frame time has settled.
+    const int LeastWarmUp = 600, Frames = 600;
 
     /// <summary>Level 5 is played on ground 5, the wetland: the most triangles and draw calls of the five grounds.</summary>
     const int Level = 5;
@@ -64,7 +64,9 @@ public sealed class PlayedHuntBench : IBenchmark
             hunter.shots = 0;
 
             for (int i = 0; i < 2000 && (GameManager.Instance.gameState != GameState.Battle || GameManager.Instance.nowWeapon?.isAiming != true); i++) host.RunFrame();
-            for (int i = 0; i < WarmUp; i++) host.RunFrame();
+            for (int i = 0; i < LeastWarmUp; i++) host.RunFrame();
+            // The window's frame is mostly software GL, whose time does not settle the way compiled code does.
+            var warm = windowed ? (WarmUp.Outcome?)null : WarmUp.UntilSettled(host.RunFrame);
             if (GameManager.Instance.gameState != GameState.Battle) throw new InvalidOperationException("The hunt did not start.");
             if (!animals)
             {
@@ -90,6 +92,7 @@ public sealed class PlayedHuntBench : IBenchmark
             }
             string where = windowed ? "window 1280×720" : animals ? "headless" : "headless, no animals";
             string ground = SceneManager.GetActiveScene().name;
+            Console.WriteLine($"  {where}: {(warm is { } w ? $"{LeastWarmUp} frames, then {w}" : $"warm-up {LeastWarmUp} frames")}");
             report.Figure($"{where}, {ground}: frame (median of {Frames})", BenchReport.Median(frame), "ms", windowed ? "< 16.7" : null);
             report.Figure($"{where}, {ground}: allocated per frame (median)", BenchReport.Median(bytes), "B", "0");
             report.Figure($"{where}, {ground}: frames that allocated", allocating, $"of {Frames}", "0");

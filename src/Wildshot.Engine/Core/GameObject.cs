@@ -126,6 +126,13 @@ public sealed class GameObject
         return list.ToArray();
     }
 
+    /// <summary>The same as the array form, into a list the caller keeps (cleared first), so a per-frame or per-shot caller allocates nothing.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     internal void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return;

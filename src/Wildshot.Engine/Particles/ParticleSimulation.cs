@@ -8,6 +8,9 @@ public sealed class ParticleSimulation : WorldSystem
     // Particles draw from their own random so that effects never shift the game's seeded sequence.
     internal readonly Random Random = new(0x5EED);
 
+    /// <summary>Particle buffer room of every system of the world, enabled or not: what the billboard list keeps room for.</summary>
+    internal int ReservedParticles;
+
     /// <summary>The enabled systems, for the renderer.</summary>
     public IReadOnlyList<ParticleSystem> Systems => systems;
 
@@ -17,6 +20,9 @@ public sealed class ParticleSimulation : WorldSystem
     }
 
     internal void Remove(ParticleSystem ps) => systems.Remove(ps);
+
+    /// <summary>Room for more systems to come on without the list growing then.</summary>
+    internal void MakeRoom(int more) => systems.EnsureCapacity(systems.Count + more);
 
     /// <summary>The pull of a world without physics.</summary>
     public static readonly Vector3 StandardGravity = new(0f, -9.81f, 0f);

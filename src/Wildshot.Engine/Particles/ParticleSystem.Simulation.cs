@@ -13,7 +13,13 @@ public sealed partial class ParticleSystem
     /// <summary>Advances by deltaTime seconds of game time under the world's gravity: ages and moves particles, then emits.</summary>
     internal void Step(float deltaTime, Vector3 gravity)
     {
-        if (!playing || paused) return;
+        if (!playing)
+        {
+            // Room is made while the system waits, so its first emission (a shot's flash) allocates nothing.
+            EnsureCapacity(PlannedPeak());
+            return;
+        }
+        if (paused) return;
         float dt = deltaTime * main.simulationSpeed;
         if (dt <= 0f) return;
         MoveParticles(dt, gravity);
@@ -147,10 +153,28 @@ public sealed partial class ParticleSystem
         direction = Vector3.Normalize(new Vector3(disc * spread, 1f));
     }
 
+    /// <summary>Room for the live particles the settings allow: steady emission over a lifetime and a long frame, and every burst of the cycles one particle can outlive.</summary>
+    int PlannedPeak()
+    {
+        const float LongFrame = 0.05f;
+        float life = MathF.Max(main.startLifetime.constantMax, 0f);
+        double peak = 1;
+        if (emission.enabled)
+        {
+            int bursts = 0;
+            for (int i = 0; i < emission.burstCount; i++) bursts += Math.Max(emission.GetBurst(i).count, 0);
+            float cycles = main.loop ? MathF.Ceiling(life / MathF.Max(main.duration, 0.0001f)) + 1f : 1f;
+            peak += MathF.Max(emission.rateOverTime, 0f) * (life + LongFrame) + (double)bursts * cycles;
+        }
+        return (int)Math.Min(Math.Max(main.maxParticles, 0), Math.Ceiling(peak));
+    }
+
     void EnsureCapacity(int needed)
     {
         if (buffer.Length >= needed) return;
         int size = Math.Max(needed, Math.Max(16, buffer.Length * 2));
+        int before = buffer.Length;
         Array.Resize(ref buffer, Math.Min(size, Math.Max(needed, main.maxParticles)));
+        Simulation.ReservedParticles += buffer.Length - before;
     }
 }

@@ -105,6 +105,20 @@ public sealed partial class ParticleSystem : Behaviour
         return list;
     }
 
+    /// <summary>
+    /// Makes room in every particle system under root, inactive ones included, for what their settings let
+    /// live at once: for copies made ahead (a pool), so their first play allocates nothing.
+    /// </summary>
+    public static void ReserveAhead(GameObject root)
+    {
+        var list = familyScratch ??= new List<ParticleSystem>();
+        list.Clear();
+        root.CollectInChildren(list, includeInactive: true);
+        foreach (var ps in list) ps.EnsureCapacity(ps.PlannedPeak());
+        if (list.Count > 0) list[0].Simulation.MakeRoom(list.Count);
+        list.Clear();
+    }
+
     protected internal override void OnEnable()
     {
         Simulation.Add(this);
@@ -115,5 +129,13 @@ public sealed partial class ParticleSystem : Behaviour
     {
         Simulation.Remove(this);
         StopOne(ParticleSystemStopBehavior.StopEmittingAndClear);
+        // A pooled effect is put away with its final settings: its room is made now, not when it next plays.
+        EnsureCapacity(PlannedPeak());
+    }
+
+    protected internal override void OnDestroy()
+    {
+        Simulation.ReservedParticles -= buffer.Length;
+        buffer = Array.Empty<Particle>();
     }
 }

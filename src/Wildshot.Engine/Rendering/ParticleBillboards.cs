@@ -8,6 +8,8 @@ static class ParticleBillboards
         if (!world.TryGetSystem(out ParticleSimulation simulation)) return;
         var items = RenderRegistry.Of(world).BillboardItems;
         var systems = simulation.Systems;
+        // Room for every buffer's worth, idle effects included: the list grows as effects are made, not on the frame one plays.
+        items.EnsureCapacity(items.Count + simulation.ReservedParticles);
         for (int s = 0; s < systems.Count; s++)
         {
             var ps = systems[s];

@@ -21,8 +21,10 @@ public sealed class SceneRenderer : IRenderer
         pass ??= new ScenePass();
         ParticleBillboards.Queue(world);
         bool hidden = false;
-        foreach (var r in world.Renderers)
-            if (r is UI.UiRenderer ui)
+        // By index: foreach over the read-only list would box its enumerator every frame.
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i] is UI.UiRenderer ui)
             {
                 ui.Prepare(world);
                 hidden |= ui.CoversScreen;

@@ -15,9 +15,15 @@ public sealed partial class BulletScript
     public const string HitEffectHolder = "ShowModelLight";
     public const int RidingOnlyLayer = 10;
 
+    // Waits are kept: a wait holds no state of its own, and a new one per shot is garbage.
+    static readonly WaitForSecondsRealtime HitDelay = new(0.1f);
+    static readonly WaitForSeconds EffectDelay = new(0.03f);
+    readonly List<Camera> viewCameras = new();
+    readonly List<ParticleSystem> impactParticles = new();
+
     IEnumerator HitAndFly(Vector3 pos, Collider? collider, bool sr, float influenceLength, GameObject guntrans)
     {
-        yield return new WaitForSecondsRealtime(0.1f);
+        yield return HitDelay;
         transform.DOKill();
         if (qh != null)
         {
@@ -94,7 +100,8 @@ public sealed partial class BulletScript
         }
         if (hitfx == null) return;
         hitfx.transform.position = pos;
-        foreach (var p in hitfx.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        hitfx.GetComponentsInChildren(impactParticles, includeInactive: true);
+        foreach (var p in impactParticles)
         {
             p.Stop();
             p.Clear();
@@ -171,7 +178,7 @@ public sealed partial class BulletScript
 
     IEnumerator EffectThenSlowClose(float delay, int use, Vector3 at, Quaternion facing)
     {
-        yield return new WaitForSeconds(0.03f);
+        yield return EffectDelay;
         if (!Alive) yield break;
         if (StillFlying(use)) CreateEffc(1);
         else MakeEffect(AnimalHitEffect, at, facing);
@@ -250,7 +257,8 @@ public sealed partial class BulletScript
         var mainView = GameObject.FindWithTag(Camera.MainCameraTag);
         if (mainView != null && mainView.transform.childCount > 0)
         {
-            foreach (var cam in mainView.transform.GetChild(0).gameObject.GetComponentsInChildren<Camera>(includeInactive: true))
+            mainView.transform.GetChild(0).gameObject.GetComponentsInChildren(viewCameras, includeInactive: true);
+            foreach (var cam in viewCameras)
             {
                 cms.Add(cam);
                 cmsCullingMasks.Add(cam.cullingMask);

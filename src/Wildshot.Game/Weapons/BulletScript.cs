@@ -27,8 +27,9 @@ public sealed partial class BulletScript : Behaviour
     public ParticleSystem? qh;
     public GameObject? enemy;
     public GameObject? obj;
-    public List<int> cmsCullingMasks = new();
-    public List<Camera> cms = new();
+    // Room for the rig's cameras from the start: the first shot adds them.
+    public List<int> cmsCullingMasks = new(8);
+    public List<Camera> cms = new(8);
     public AudioClip? normalshot;
     public AudioClip? groundshot;
     public AudioClip? bulletfly;
@@ -80,9 +81,17 @@ public sealed partial class BulletScript : Behaviour
         CameraClone.SetActive(true);
     }
 
+    WaitForSeconds? putAwayWait;
+    float putAwaySeconds;
+
     IEnumerator PutAwayLater(float seconds)
     {
-        yield return new WaitForSeconds(seconds);
+        if (putAwayWait == null || putAwaySeconds != seconds)
+        {
+            putAwayWait = new WaitForSeconds(seconds);
+            putAwaySeconds = seconds;
+        }
+        yield return putAwayWait;
         gameObject.SetActive(false);
     }
 
@@ -157,6 +166,7 @@ public sealed partial class BulletScript : Behaviour
     void StopHitEffect()
     {
         if (hitfx == null || !hitfx.Alive) return;
-        foreach (var p in hitfx.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) p.Stop();
+        hitfx.GetComponentsInChildren(impactParticles, includeInactive: true);
+        foreach (var p in impactParticles) p.Stop();
     }
 }

@@ -58,6 +58,7 @@ public sealed class GameObjectPool : SceneSingleton<GameObjectPool>
             made.SetActive(false);
             if (parent != null) made.transform.SetParent(parent, false);
             MeshRenderer.UploadAhead(made);
+            ParticleSystem.ReserveAhead(made);
             list.Add(made);
         }
     }

@@ -94,11 +94,13 @@ public sealed class TrophyPanel : UIBase, ITrophyDisplays
     }
 
     /// <summary>Every second each owned trophy's box refills by a second, down to full.</summary>
+    static readonly WaitForSeconds OneSecond = new(1f);
+
     IEnumerator CountTime()
     {
         while (true)
         {
-            yield return new WaitForSeconds(1f);
+            yield return OneSecond;
             var save = SaveData2.Instance;
             trophygetids.Clear();
             trophygetids.AddRange(save.Trophytime.Keys);
