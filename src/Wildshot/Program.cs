@@ -6,6 +6,7 @@ using Wildshot.Game.Data;
 using Wildshot.Game.Screens;
 using Wildshot.Game.Startup;
 
+StartupTimeline.Begin();
 CommandLine options;
 try
 {
@@ -121,8 +122,13 @@ namespace Wildshot
                 ? new HeadlessHost(world)
                 : new WindowHost(world, width, height, "Wildshot", options.Antialiasing || DesktopSettings.Smoothing);
 
+            StartupTimeline.Add("host ready");
+            // Sounds, glyph sheets and the largest picture are made on worker threads while the menu is built.
+            // Not sooner: alongside the window's opening they only slowed it down.
+            if (host is WindowHost && options.Showcase == null) StartupWork.Begin();
             // F3 shows what each frame costs.
             if (options.Dev && host is WindowHost) world.AddRenderer(new DevOverlay());
+            if (host is WindowHost) WatchStartup(world);
 
             if (options.Showcase != null)
             {
@@ -137,7 +143,9 @@ namespace Wildshot
             else
             {
                 StartupData.Load();
+                StartupTimeline.Add("data tables");
                 GameSetup.Configure(world);
+                StartupTimeline.Add("content registered");
                 int scene = options.Scene ?? 0;
                 if (!world.Scenes.Registry.TryGet(scene, out _, out _))
                 {
@@ -145,6 +153,7 @@ namespace Wildshot
                     return ExitCodes.BadCommandLine;
                 }
                 world.Scenes.LoadNow(scene);
+                StartupTimeline.Add("start scene built");
             }
 
             int? frames = options.Frames;
@@ -170,7 +179,25 @@ namespace Wildshot
                 }
                 Log.Info($"Screenshot written to {options.Screenshot}");
             }
+            if (StartupTimeline.Open) LogStartup();
             return world.ExceptionCount == 0 ? ExitCodes.Ok : ExitCodes.GameErrors;
+        }
+
+        // The window logs where the start went once the first frames are on screen; these add the drawing and the scene loads to it.
+        static void WatchStartup(World world)
+        {
+            world.AddRenderer(new StartupTimeline.DrawnMarker());
+            world.Scenes.Loaded += scene =>
+            {
+                if (StartupTimeline.Open) StartupTimeline.Add($"scene {scene.buildIndex} built");
+            };
+        }
+
+        // A run shorter than the watched frames logs what it has.
+        static void LogStartup()
+        {
+            Log.Info(StartupTimeline.Describe());
+            StartupTimeline.Close();
         }
     }
 }

@@ -118,6 +118,16 @@ public sealed partial class World
     /// <summary>Runs one frame that took realDelta seconds of real time.</summary>
     public void Step(float realDelta)
     {
+        StepFrame(realDelta);
+        ApplyPendingLoad();
+    }
+
+    /// <summary>
+    /// Runs one frame but leaves a scene load it asked for to <see cref="ApplyPendingLoad"/>: the window host
+    /// shows the frame first, so the picture drawn before a load is not held back by the load's building.
+    /// </summary>
+    public void StepFrame(float realDelta)
+    {
         var previous = current;
         current = this;
         try
@@ -201,14 +211,23 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Destroys what was marked this frame and runs a requested scene load.</summary>
-    void FinishFrame()
+    /// <summary>Destroys what was marked this frame.</summary>
+    void FinishFrame() => FlushDestroys();
+
+    /// <summary>Runs a scene load the last frame asked for (part of <see cref="Step"/>).</summary>
+    public void ApplyPendingLoad()
     {
-        FlushDestroys();
-        if (Scenes.HasPendingLoad)
+        if (!Scenes.HasPendingLoad) return;
+        var previous = current;
+        current = this;
+        try
         {
             Scenes.ApplyPending();
             RunPendingStarts();
+        }
+        finally
+        {
+            current = previous ?? this;
         }
     }
 

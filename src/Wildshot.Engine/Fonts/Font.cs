@@ -34,7 +34,8 @@ public interface IGlyphAtlas
 public sealed class Font : Asset, IGlyphMetrics
 {
     public const int Missing = '?';
-    static Font? defaultFont;
+    // Made once; a worker thread may load it ahead of the main thread.
+    static readonly Lazy<Font> defaultFont = new(LoadDefault);
 
     public FontFile primary { get; }
     public FontFile? rightToLeft { get; }
@@ -54,7 +55,7 @@ public sealed class Font : Asset, IGlyphMetrics
     public float LineGap => primary.lineGap;
 
     /// <summary>The game's font, loaded from assets/fonts on first use.</summary>
-    public static Font Default => defaultFont ??= LoadDefault();
+    public static Font Default => defaultFont.Value;
 
     public const string MainFile = "NotoSansCJKsc-Subset.otf";
     public const string ArabicFile = "NotoSansArabic-Subset.ttf";

@@ -33,8 +33,10 @@ public abstract class EngineHost : IDisposable
     {
         World.Current = World;
         BeforeFrame();
-        World.Step(NextFrameDelta());
+        World.StepFrame(NextFrameDelta());
+        // A scene load asked for in the frame waits until the frame is on screen.
         AfterFrame();
+        World.ApplyPendingLoad();
         FramesRun++;
         FrameFinished?.Invoke(this);
     }

@@ -43,10 +43,12 @@ public sealed class WindowHost : EngineHost
             if (!Raylib.IsWindowReady())
                 throw new WindowUnavailableException("The game window could not be opened: raylib found no usable OpenGL. Run with --headless.");
         }
+        StartupTimeline.Add("GL context");
         Raylib.SetExitKey(KeyboardKey.Null);
         world.SetInputSource(new RaylibInput());
         world.AddRenderer(new SceneRenderer());
         world.SetService(RaylibAudioDevice.OpenOrSilent());
+        StartupTimeline.Add("audio");
         world.AddRenderer(new UI.UiRenderer());
         UpdateScreenSize();
         lastFrame = clock.Elapsed.TotalSeconds;
@@ -112,6 +114,11 @@ public sealed class WindowHost : EngineHost
             pendingScreenshot = null;
         }
         Raylib.EndDrawing();
+        if (StartupTimeline.FrameShown())
+        {
+            Log.Info(StartupTimeline.Describe());
+            StartupTimeline.Close();
+        }
     }
 
     void ApplyWindowRequests()

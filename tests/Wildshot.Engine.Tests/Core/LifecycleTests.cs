@@ -103,6 +103,35 @@ public class LifecycleTests
         Assert.Same(built, GameObject.Find("second"));
     }
 
+    sealed class ShowingHost : HeadlessHost
+    {
+        public readonly List<string> SceneWhenShown = new();
+        public ShowingHost(World world) : base(world) { }
+        protected override void AfterFrame() => SceneWhenShown.Add(World.Scenes.ActiveScene.name);
+    }
+
+    [Fact]
+    public void AHostShowsTheFrameThatAskedForALoadBeforeTheLoadRuns()
+    {
+        var world = new World();
+        var host = new ShowingHost(world);
+        world.Scenes.Registry.Register(0, "Zero", () => new GameObject("first"));
+        world.Scenes.Registry.Register(1, "One", () => new GameObject("second"));
+        world.Scenes.LoadNow(0);
+        var seenAfter = new List<string>();
+        host.FrameFinished += h => seenAfter.Add(h.World.Scenes.ActiveScene.name);
+
+        SceneManager.LoadScene(1);
+        host.RunFrame();
+        host.RunFrame();
+
+        // The frame that asked is shown while scene 0 still stands; the load has run before the frame counts as finished.
+        Assert.Equal(new[] { "Zero", "One" }, host.SceneWhenShown);
+        Assert.Equal(new[] { "One", "One" }, seenAfter);
+        Assert.NotNull(GameObject.Find("second"));
+        Assert.Null(GameObject.Find("first"));
+    }
+
     [Fact]
     public void EveryAsynchronousLoadAskedForInOneFrameCompletesWithTheLoadThatRuns()
     {

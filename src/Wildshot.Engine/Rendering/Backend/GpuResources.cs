@@ -53,6 +53,7 @@ static unsafe class GpuResources
             Unload(old);
             Meshes.Remove(old);
         }
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
         bool flat = FlatMeshPacker.HasFlatFaces(mesh);
         var fresh = new GpuMesh
         {
@@ -64,6 +65,7 @@ static unsafe class GpuResources
         };
         Meshes.Add(fresh);
         mesh.Gpu = fresh;
+        StartupTimeline.CountUpload(began);
         return fresh;
     }
 
@@ -174,6 +176,7 @@ static unsafe class GpuResources
     static Raylib_cs.Texture2D TextureOf(Texture2D texture)
     {
         if (texture.Gpu is GpuTexture g && g.Version == texture.Version && g.Generation == generation) return g.Texture;
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
         Drop(texture);
         var pixels = texture.Pixels;
         var bytes = new byte[pixels.Length * 4];
@@ -189,6 +192,7 @@ static unsafe class GpuResources
         var fresh = new GpuTexture { Texture = tex, Version = texture.Version, Generation = generation, Owner = new WeakReference<Texture>(texture) };
         Textures.Add(fresh);
         texture.Gpu = fresh;
+        StartupTimeline.CountUpload(began);
         return tex;
     }
 

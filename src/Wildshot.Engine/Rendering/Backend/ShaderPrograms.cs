@@ -56,7 +56,9 @@ static class ShaderLoader
 {
     public static Shader Load(string vertex, string fragment, string label)
     {
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        StartupTimeline.CountShader(began);
         // raylib falls back to its default shader when compiling fails.
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"The {label} shader did not compile (see raylib's log above).");

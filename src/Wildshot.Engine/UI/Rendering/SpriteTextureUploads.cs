@@ -25,6 +25,7 @@ internal sealed class SpriteTextureUploads
             }
             Raylib.UnloadTexture(entry.texture);
         }
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib_cs.Texture2D texture;
         fixed (byte* p = t.pixels)
         {
@@ -33,6 +34,7 @@ internal sealed class SpriteTextureUploads
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         uploaded[t] = (texture, t.version);
+        StartupTimeline.CountUpload(began);
         return texture;
     }
 }

@@ -37,6 +37,9 @@ public sealed class UiRenderer : IRenderer
         CanvasMeshBuilder.Build(world, mesh, MainCameraProjection.Of(world));
     }
 
+    /// <summary>Starts making the font's glyph sheets on worker threads (start-up); the window's renderer uploads them when it first draws text.</summary>
+    public static void RasteriseAhead(Fonts.Font font) => RaylibGlyphAtlas.RasteriseAhead(font);
+
     public void Render(World world)
     {
         Prepare(world);

@@ -11,12 +11,28 @@ namespace Wildshot.Game.Content.Sounds;
 /// </summary>
 public static class SoundLibrary
 {
+    // Each clip's samples are made once a run, when first loaded or ahead of that on worker threads, whichever
+    // comes first; every world's loader shares them (nothing writes into a clip's samples).
+    static readonly Lazy<(string path, string name, Lazy<float[]> samples)[]> Clips =
+        new(() => Synthesised().Select(c => (c.path, c.name, new Lazy<float[]>(c.build))).ToArray());
+
     public static void RegisterAll(AssetLoader assets)
     {
         assets.RegisterFileReader(".wav", WavFile.Read);
         SoundPlayerTemplates.Register(assets);
-        foreach (var (path, name, build) in Synthesised())
-            assets.Register(path, () => new AudioClip(name, build(), 1, Synth.Rate));
+        foreach (var (path, name, samples) in Clips.Value)
+            assets.Register(path, () => new AudioClip(name, samples.Value, 1, Synth.Rate));
+    }
+
+    /// <summary>
+    /// Synthesises every clip on worker threads, the home music first: the menu loads all the game's
+    /// sounds when it opens, and building them there held up the first frame by a fifth of a second.
+    /// </summary>
+    public static Task SynthesiseAhead()
+    {
+        var clips = Clips.Value;
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+        return Task.Run(() => Parallel.ForEach(clips.OrderByDescending(c => c.path == SoundPaths.HomeMusic), options, c => _ = c.samples.Value));
     }
 
     /// <summary>Every clip path the library provides, synthesised or recorded.</summary>
