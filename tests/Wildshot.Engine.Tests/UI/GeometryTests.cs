@@ -100,9 +100,14 @@ public class GeometryTests : UiScene
         Assert.Same(target, shown.texture);
         Assert.Equal(1f, mesh.Vertices.Max(v => v.uv.Y));
 
+        // Without a texture: a plain rectangle, from the sprite page while small, without any texture when large.
         raw.texture = null;
         Area(out _, out _);
         Assert.IsType<SpriteTexture>(mesh.Batches[0].texture);
+        raw.rectTransform.sizeDelta = new Vector2(400f, 300f);
+        Area(out _, out _);
+        Assert.Null(mesh.Batches[0].texture);
+        Assert.All(mesh.Vertices, v => Assert.Equal(Color.White, v.color));
     }
 
     [Fact]
@@ -131,11 +136,11 @@ public class GeometryTests : UiScene
     }
 
     [Theory]
-    [InlineData(1f, false, 1920f, true)]
-    [InlineData(0.9f, false, 1920f, false)]
-    [InlineData(1f, true, 1920f, false)]
-    [InlineData(1f, false, 1900f, false)]
-    public void A_solid_backdrop_over_the_whole_screen_hides_what_lies_under_it(float alpha, bool withSprite, float width, bool covers)
+    [InlineData(1f, false, 1920f, true, true)]
+    [InlineData(0.9f, false, 1920f, false, false)]
+    [InlineData(1f, true, 1920f, false, false)]
+    [InlineData(1f, false, 1900f, false, true)]
+    public void A_solid_backdrop_over_the_whole_screen_hides_what_lies_under_it(float alpha, bool withSprite, float width, bool covers, bool boxHidden)
     {
         Box("under", new Vector2(300f, 300f), new Vector2(100f, 100f));
         var page = Box("page", new Vector2(960f, 540f), new Vector2(width, 1080f));
@@ -144,7 +149,7 @@ public class GeometryTests : UiScene
         Box("card", new Vector2(700f, 300f), new Vector2(100f, 100f));
         Area(out _, out _);
         Assert.Equal(covers, mesh.CoversScreen);
-        // The page's own triangles come right after the six of the box beneath it.
-        if (covers) Assert.Equal(6, mesh.CoverStart);
+        // Under a solid page the box beneath is left out, whether or not the page covers all of the screen.
+        Assert.Equal(boxHidden ? 12 : 18, mesh.Vertices.Count);
     }
 }

@@ -43,6 +43,7 @@ public static class CanvasMeshBuilder
             Walk(mesh, c.rectTransform, 1f, false, default, null);
         }
         mesh.SetClip(false, default);
+        mesh.Finish();
     }
 
     static void Walk(UiMesh mesh, RectTransform rt, float alpha, bool clipped, Rect clip, IScreenProjection? project)

@@ -49,7 +49,7 @@ public sealed class Image : Graphic
     protected internal override void Populate(UiMesh mesh, float groupAlpha)
     {
         Color c = Tint(groupAlpha);
-        // Without a sprite the image is its colour: drawn from the skin's white, which shares the sprite page.
+        // Without a sprite the image is its colour: the skin's white, which shares the sprite page.
         var shown = sprite ?? UiSkin.White;
         Rect uv = sprite?.uvRect ?? UiSkin.WhiteCentre;
         mesh.SetTexture(shown.texture);
@@ -61,11 +61,11 @@ public sealed class Image : Graphic
                 ImageGeometry.Sliced(mesh, r, sprite, pixelsPerUnitMultiplier, c);
                 break;
             case Type.Filled:
+                if (ImageGeometry.DrawnPlain(mesh, r, shown.Fill, SpriteFill.Kind.Solid)) c *= shown.Fill.from;
                 ImageGeometry.Filled(mesh, r, uv, fillMethod, fillOrigin, fillClockwise, fillAmountValue, c);
                 break;
             default:
-                // Without a sprite the image is a flat colour: solid when its colour is.
-                mesh.AddRect(r, uv, c, opaque: sprite == null);
+                ImageGeometry.Stretched(mesh, r, uv, shown.Fill, c);
                 break;
         }
     }

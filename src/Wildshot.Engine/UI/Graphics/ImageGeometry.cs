@@ -1,8 +1,34 @@
 namespace Wildshot.Engine.UI;
 
-/// <summary>The triangles of nine-sliced and filled images.</summary>
+/// <summary>The triangles of stretched, nine-sliced and filled images.</summary>
 static class ImageGeometry
 {
+    /// <summary>
+    /// Above this many screen pixels a region of one colour or a straight ramp is drawn without its texture. Below
+    /// it, the draw call of leaving the sprite page costs more than sampling saves.
+    /// </summary>
+    const float PlainArea = 128f * 128f;
+
+    /// <summary>Switches the mesh to plain colour when the region is plain (and of the kind allowed) and large enough to pay.</summary>
+    public static bool DrawnPlain(UiMesh mesh, Rect r, SpriteFill fill, SpriteFill.Kind only = SpriteFill.Kind.Picture)
+    {
+        if (!fill.Plain || (only != SpriteFill.Kind.Picture && fill.kind != only)) return false;
+        if (r.Width * r.Height * mesh.CurrentScale * mesh.CurrentScale < PlainArea) return false;
+        mesh.SetTexture(null);
+        return true;
+    }
+
+    /// <summary>A region stretched over the rectangle; a plain one as corner colours.</summary>
+    public static void Stretched(UiMesh mesh, Rect r, Rect uv, SpriteFill fill, Color c)
+    {
+        if (!DrawnPlain(mesh, r, fill))
+        {
+            mesh.AddRect(r, uv, c);
+            return;
+        }
+        mesh.AddRect(r, uv, c * fill.At(0f, 0f), c * fill.At(0f, 1f), c * fill.At(1f, 1f), c * fill.At(1f, 0f));
+    }
+
     public static void Sliced(UiMesh mesh, Rect r, Sprite sprite, float multiplier, Color c)
     {
         Vector4 b = sprite.border * (multiplier <= 0 ? 1f : multiplier);
@@ -19,10 +45,18 @@ static class ImageGeometry
         Span<float> ys = stackalloc float[] { r.Y, r.Y + b.Y, r.YMax - b.W, r.YMax };
         Span<float> us = stackalloc float[] { sr.X / tw, (sr.X + pb.X) / tw, (sr.XMax - pb.Z) / tw, sr.XMax / tw };
         Span<float> vs = stackalloc float[] { sr.Y / th, (sr.Y + pb.Y) / th, (sr.YMax - pb.W) / th, sr.YMax / th };
+        // A large plain centre goes first, without the texture; it does not overlap the border pieces drawn after it.
+        var centre = new Rect(xs[1], ys[1], xs[2] - xs[1], ys[2] - ys[1]);
+        bool plainCentre = centre.Width > 0 && centre.Height > 0 && DrawnPlain(mesh, centre, sprite.CentreFill);
+        if (plainCentre)
+        {
+            Stretched(mesh, centre, new Rect(us[1], vs[1], us[2] - us[1], vs[2] - vs[1]), sprite.CentreFill, c);
+            mesh.SetTexture(sprite.texture);
+        }
         for (int y = 0; y < 3; y++)
             for (int x = 0; x < 3; x++)
             {
-                if (xs[x + 1] - xs[x] <= 0 || ys[y + 1] - ys[y] <= 0) continue;
+                if (xs[x + 1] - xs[x] <= 0 || ys[y + 1] - ys[y] <= 0 || (plainCentre && x == 1 && y == 1)) continue;
                 mesh.AddRect(new Rect(xs[x], ys[y], xs[x + 1] - xs[x], ys[y + 1] - ys[y]),
                     new Rect(us[x], vs[y], us[x + 1] - us[x], vs[y + 1] - vs[y]), c);
             }

@@ -22,9 +22,14 @@ public sealed class RawImage : Graphic
 
     protected internal override void Populate(UiMesh mesh, float groupAlpha)
     {
-        if (view != null) mesh.SetTexture(view);
-        else mesh.SetTexture(UiSkin.White.texture);
-        mesh.AddRect(rectTransform.rect, view != null ? uvRect : UiSkin.WhiteCentre, Tint(groupAlpha));
+        if (view != null)
+        {
+            mesh.SetTexture(view);
+            mesh.AddRect(rectTransform.rect, uvRect, Tint(groupAlpha));
+            return;
+        }
+        mesh.SetTexture(UiSkin.White.texture);
+        ImageGeometry.Stretched(mesh, rectTransform.rect, UiSkin.WhiteCentre, UiSkin.White.Fill, Tint(groupAlpha));
     }
 }
 

@@ -37,4 +37,122 @@ public sealed class Sprite : Asset
 
     /// <summary>The region as texture coordinates (0–1, v up).</summary>
     public Rect uvRect => new(rect.X / texture.width, rect.Y / texture.height, rect.Width / texture.width, rect.Height / texture.height);
+
+    SpriteFill whole, centre;
+    int analysedVersion = -1;
+
+    /// <summary>What the whole sprite looks like when stretched: one colour, a straight ramp, or a picture that must be sampled.</summary>
+    public SpriteFill Fill
+    {
+        get
+        {
+            Analyse();
+            return whole;
+        }
+    }
+
+    /// <summary>The same for the part between the nine-slice borders.</summary>
+    public SpriteFill CentreFill
+    {
+        get
+        {
+            Analyse();
+            return centre;
+        }
+    }
+
+    void Analyse()
+    {
+        if (analysedVersion == texture.version) return;
+        analysedVersion = texture.version;
+        whole = SpriteFill.Of(texture, rect);
+        var b = border;
+        centre = b == Vector4.Zero ? whole : SpriteFill.Of(texture, new Rect(rect.X + b.X, rect.Y + b.Y, rect.Width - b.X - b.Z, rect.Height - b.Y - b.W));
+    }
+}
+
+/// <summary>
+/// A region of a texture that needs no sampling: software GL fills untextured triangles about twice as fast,
+/// so one colour becomes a plain quad and a straight ramp a quad with a colour per corner.
+/// </summary>
+public readonly struct SpriteFill
+{
+    public enum Kind { Picture, Solid, VerticalRamp, HorizontalRamp }
+
+    public readonly Kind kind;
+
+    /// <summary>The colour at the bottom (vertical ramp) or left (horizontal ramp) edge; the colour itself when solid.</summary>
+    public readonly Color from;
+
+    /// <summary>The colour at the top or right edge.</summary>
+    public readonly Color to;
+
+    public SpriteFill(Kind kind, Color from, Color to)
+    {
+        this.kind = kind;
+        this.from = from;
+        this.to = to;
+    }
+
+    public bool Plain => kind != Kind.Picture;
+
+    /// <summary>The colour at a point of the region, in fractions of its width and height.</summary>
+    public Color At(float x, float y) => kind switch
+    {
+        Kind.VerticalRamp => Color.Lerp(from, to, y),
+        Kind.HorizontalRamp => Color.Lerp(from, to, x),
+        _ => from,
+    };
+
+    /// <summary>Colour steps a ramp may be off a straight line and still count as one.</summary>
+    const int RampTolerance = 2;
+
+    /// <summary>Reads the region, widened by the texel bilinear filtering also reads at its edges.</summary>
+    public static SpriteFill Of(SpriteTexture t, Rect region)
+    {
+        int x0 = Math.Max(0, (int)MathF.Floor(region.X) - 1), x1 = Math.Min(t.width, (int)MathF.Ceiling(region.XMax) + 1);
+        int y0 = Math.Max(0, (int)MathF.Floor(region.Y) - 1), y1 = Math.Min(t.height, (int)MathF.Ceiling(region.YMax) + 1);
+        if (x1 - x0 < 1 || y1 - y0 < 1) return default;
+        var px = t.pixels;
+        // Rows are stored top first; y here counts from the bottom.
+        int At(int x, int y) => ((t.height - 1 - y) * t.width + x) * 4;
+        bool rowsUniform = true, columnsUniform = true;
+        for (int y = y0; y < y1 && (rowsUniform || columnsUniform); y++)
+            for (int x = x0; x < x1; x++)
+            {
+                int i = At(x, y);
+                if (rowsUniform && !Same(px, i, At(x0, y), 0)) rowsUniform = false;
+                if (columnsUniform && !Same(px, i, At(x, y0), 0)) columnsUniform = false;
+            }
+        if (rowsUniform && columnsUniform) return new SpriteFill(Kind.Solid, ColorAt(px, At(x0, y0)), ColorAt(px, At(x0, y0)));
+        // A ramp runs between the texels at the region's two edges; beyond them the filter holds the edge colour.
+        if (rowsUniform && Straight(px, y0, y1, y => At(x0, y)))
+            return new SpriteFill(Kind.VerticalRamp, ColorAt(px, At(x0, y0)), ColorAt(px, At(x0, y1 - 1)));
+        if (columnsUniform && Straight(px, x0, x1, x => At(x, y0)))
+            return new SpriteFill(Kind.HorizontalRamp, ColorAt(px, At(x0, y0)), ColorAt(px, At(x1 - 1, y0)));
+        return default;
+    }
+
+    static bool Straight(byte[] px, int start, int end, Func<int, int> index)
+    {
+        if (end - start < 2) return false;
+        int first = index(start), last = index(end - 1);
+        for (int k = start; k < end; k++)
+        {
+            float f = (k - start) / (float)(end - 1 - start);
+            int i = index(k);
+            for (int c = 0; c < 4; c++)
+                if (MathF.Abs(px[i + c] - (px[first + c] + (px[last + c] - px[first + c]) * f)) > RampTolerance) return false;
+        }
+        return true;
+    }
+
+    static bool Same(byte[] px, int a, int b, int tolerance)
+    {
+        for (int c = 0; c < 4; c++)
+            if (Math.Abs(px[a + c] - px[b + c]) > tolerance) return false;
+        return true;
+    }
+
+    static Color ColorAt(byte[] px, int i) => new(px[i] / 255f, px[i + 1] / 255f, px[i + 2] / 255f, px[i + 3] / 255f);
 }

@@ -7,7 +7,8 @@ namespace Wildshot.Engine.UI;
 /// <summary>
 /// Draws every canvas after the 3D scene: world-space canvases where the camera sees them, then
 /// overlays by sorting order. Geometry comes from <see cref="CanvasMeshBuilder"/>; this class only
-/// hands the triangles to raylib, switching texture and scissor between batches.
+/// hands the triangles to raylib, switching texture and scissor between batches; plain batches go
+/// through a shader that samples nothing.
 /// </summary>
 public sealed class UiRenderer : IRenderer
 {
@@ -15,6 +16,23 @@ public sealed class UiRenderer : IRenderer
     readonly SpriteTextureUploads uploads = new();
     RaylibGlyphAtlas? atlas;
     StreamedGeometryBatch? stream;
+    Shader plain;
+
+    // raylib's own 2D vertex stage; the colour alone, as sampling costs software GL about as much again per pixel.
+    const string PlainVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+    const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
 
     public int Order => 100;
 
@@ -52,15 +70,14 @@ public sealed class UiRenderer : IRenderer
         var batches = mesh.Batches;
         if (batches.Count == 0) return;
         stream ??= new StreamedGeometryBatch();
+        if (plain.Id == 0) plain = Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        bool scissor = false;
+        bool scissor = false, blending = true;
         Rect currentClip = default;
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
-            // What lies under a solid full-screen backdrop is never seen.
-            if (batch.start + batch.count <= mesh.CoverStart) continue;
             if (batch.clipped != scissor || (batch.clipped && batch.clip != currentClip))
             {
                 stream.Flush();
@@ -73,20 +90,29 @@ public sealed class UiRenderer : IRenderer
                     Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(screenHeight - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
                 }
             }
+            if (batch.opaque == blending)
+            {
+                stream.Flush();
+                blending = !batch.opaque;
+                if (blending) Rlgl.EnableColorBlend();
+                else Rlgl.DisableColorBlend();
+            }
             // A render texture no camera has drawn yet has nothing to show.
             if (!Resolve(batch.texture, out uint textureId, out bool bottomFirst)) continue;
             // The whole UI goes to the GPU in one array per texture and clip, not as raylib calls per vertex.
-            stream.UseDefaultShader(textureId);
-            int end = batch.start + batch.count, first = Math.Max(batch.start, mesh.CoverStart);
-            for (int i = first; i < end; i++)
+            if (batch.texture == null) stream.Use(plain, plain, Rlgl.GetTextureIdDefault());
+            else stream.UseDefaultShader(textureId);
+            int end = batch.start + batch.count;
+            for (int i = batch.start; i < end; i++)
             {
-                if ((i - first) % 3 == 0) stream.BeginTriangle();
+                if ((i - batch.start) % 3 == 0) stream.BeginTriangle();
                 var v = vertices[i];
                 stream.Corner(new Vector3(v.position.X, screenHeight - v.position.Y, 0f), new Vector2(v.uv.X, bottomFirst ? v.uv.Y : 1f - v.uv.Y), Mesh.Pack(v.color));
             }
         }
         stream.Flush();
         if (scissor) Raylib.EndScissorMode();
+        if (!blending) Rlgl.EnableColorBlend();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -111,7 +137,8 @@ public sealed class UiRenderer : IRenderer
                 id = 0;
                 return false;
             default:
-                id = Rlgl.GetTextureIdDefault();
+                // Plain colour: nothing is sampled.
+                id = 0;
                 return true;
         }
     }

@@ -1,0 +1,186 @@
+using Wildshot.Engine.UI;
+
+namespace Wildshot.Engine.Tests.UI;
+
+/// <summary>What the UI mesh leaves out or draws without a texture, so that software GL fills fewer pixels.</summary>
+public class UiOverdrawTests : UiScene
+{
+    readonly UiMesh mesh = new();
+
+    void Build() => CanvasMeshBuilder.Build(World.World, mesh, null);
+
+    float AreaOf(Func<UiVertex, bool>? where = null)
+    {
+        float area = 0f;
+        var v = mesh.Vertices;
+        for (int i = 0; i < v.Count; i += 3)
+        {
+            if (where != null && !where(v[i])) continue;
+            Vector2 a = v[i].position, b = v[i + 1].position, c = v[i + 2].position;
+            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2f;
+        }
+        return area;
+    }
+
+    static SpriteTexture Painted(int w, int h, Func<int, int, (byte r, byte g, byte b, byte a)> at)
+    {
+        var t = new SpriteTexture("painted", w, h);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                var (r, g, b, a) = at(x, y);
+                int i = (y * w + x) * 4;
+                t.pixels[i] = r;
+                t.pixels[i + 1] = g;
+                t.pixels[i + 2] = b;
+                t.pixels[i + 3] = a;
+            }
+        return t;
+    }
+
+    [Theory]
+    [InlineData("solid", SpriteFill.Kind.Solid)]
+    [InlineData("fade down", SpriteFill.Kind.VerticalRamp)]
+    [InlineData("fade right", SpriteFill.Kind.HorizontalRamp)]
+    [InlineData("eased", SpriteFill.Kind.Picture)]
+    [InlineData("checker", SpriteFill.Kind.Picture)]
+    public void A_sprite_is_read_as_one_colour_a_straight_ramp_or_a_picture(string painting, SpriteFill.Kind kind)
+    {
+        // Rows are stored top first: y = 0 is the top row.
+        SpriteTexture t = painting switch
+        {
+            "solid" => Painted(4, 4, (_, _) => (10, 20, 30, 255)),
+            "fade down" => Painted(4, 65, (_, y) => (0, 0, 0, (byte)(y * 3))),
+            "fade right" => Painted(33, 2, (x, _) => (255, 255, 255, (byte)(x * 6))),
+            "eased" => Painted(4, 65, (_, y) => (0, 0, 0, (byte)(y * y * 255 / (64 * 64)))),
+            _ => Painted(8, 8, (x, y) => ((x + y) % 2 == 0 ? (byte)255 : (byte)0, 0, 0, 255)),
+        };
+        var fill = Sprite.Create(t).Fill;
+        Assert.Equal(kind, fill.kind);
+        if (kind == SpriteFill.Kind.VerticalRamp)
+        {
+            // From the bottom edge (the last stored row) to the top one.
+            Assert.Equal(192f / 255f, fill.from.A, 3);
+            Assert.Equal(0f, fill.to.A, 3);
+        }
+        if (kind == SpriteFill.Kind.HorizontalRamp) Assert.Equal(192f / 255f, fill.to.A, 3);
+    }
+
+    [Fact]
+    public void A_rounded_frame_has_a_plain_centre_but_is_a_picture_as_a_whole()
+    {
+        Assert.Equal(SpriteFill.Kind.Picture, UiSkin.Rounded.Fill.kind);
+        Assert.Equal(SpriteFill.Kind.Solid, UiSkin.Rounded.CentreFill.kind);
+        Assert.Equal(Color.White, UiSkin.Rounded.CentreFill.from);
+    }
+
+    [Theory]
+    [InlineData(100f, false)]
+    [InlineData(400f, true)]
+    public void A_plain_image_leaves_the_sprite_page_only_when_large(float side, bool plain)
+    {
+        var img = Box("shade", new Vector2(960f, 540f), new Vector2(side, side));
+        img.color = new Color(0.2f, 0.4f, 0.2f, 0.5f);
+        Build();
+        Assert.Single(mesh.Batches);
+        Assert.Equal(plain, mesh.Batches[0].texture == null);
+        Assert.All(mesh.Vertices, v => Assert.Equal(img.color, v.color));
+    }
+
+    [Fact]
+    public void A_large_ramp_sprite_is_drawn_as_corner_colours_without_its_texture()
+    {
+        var t = Painted(4, 65, (_, y) => (0, 0, 0, (byte)(y * 3)));
+        var img = Box("fade", new Vector2(960f, 900f), new Vector2(1920f, 300f));
+        img.sprite = Sprite.Create(t);
+        img.color = new Color(1f, 1f, 1f, 0.5f);
+        Build();
+        Assert.Null(mesh.Batches[0].texture);
+        float top = mesh.Vertices.Max(v => v.position.Y), bottom = mesh.Vertices.Min(v => v.position.Y);
+        Assert.All(mesh.Vertices.Where(v => v.position.Y == top), v => Assert.Equal(0f, v.color.A, 3));
+        Assert.All(mesh.Vertices.Where(v => v.position.Y == bottom), v => Assert.Equal(0.5f * 192f / 255f, v.color.A, 3));
+    }
+
+    [Fact]
+    public void A_large_sliced_frame_draws_its_centre_plain_first_and_its_borders_from_the_sprite()
+    {
+        var card = Box("card", new Vector2(960f, 540f), new Vector2(600f, 400f));
+        card.sprite = UiSkin.Rounded;
+        card.type = Image.Type.Sliced;
+        Build();
+        Assert.Equal(2, mesh.Batches.Count);
+        Assert.Null(mesh.Batches[0].texture);
+        Assert.Equal(6, mesh.Batches[0].count);
+        Assert.Same(UiSkin.Rounded.texture, mesh.Batches[1].texture);
+        Assert.Equal(600f * 400f, AreaOf(), 1);
+    }
+
+    [Theory]
+    [InlineData(1f, false, true)]
+    [InlineData(0.95f, false, false)]
+    [InlineData(1f, true, false)]
+    public void What_lies_wholly_under_a_later_opaque_plain_card_is_left_out(float cardAlpha, bool cardHasSprite, bool hidden)
+    {
+        Box("under", new Vector2(900f, 500f), new Vector2(100f, 60f)).color = Color.Red;
+        Box("partly under", new Vector2(1260f, 500f), new Vector2(100f, 60f)).color = Color.Blue;
+        var card = Box("card", new Vector2(960f, 540f), new Vector2(600f, 400f));
+        card.color = new Color(0.9f, 0.9f, 0.8f, cardAlpha);
+        if (cardHasSprite) card.sprite = UiSkin.Circle;
+        Box("over", new Vector2(960f, 540f), new Vector2(50f, 50f)).color = Color.Green;
+        Build();
+        Assert.Equal(!hidden, mesh.Vertices.Any(v => v.color == Color.Red));
+        Assert.Contains(mesh.Vertices, v => v.color == Color.Blue);
+        Assert.Contains(mesh.Vertices, v => v.color == Color.Green);
+        // The card that hides is the one drawn without blending; the small boxes stay on the sprite page.
+        Assert.Equal(hidden, mesh.Batches.Any(b => b.opaque));
+    }
+
+    [Fact]
+    public void A_card_clipped_by_a_mask_hides_only_what_lies_inside_the_clip()
+    {
+        Box("inside", new Vector2(960f, 540f), new Vector2(100f, 60f)).color = Color.Red;
+        Box("outside", new Vector2(960f, 840f), new Vector2(100f, 60f)).color = Color.Blue;
+        var viewport = Box("viewport", new Vector2(960f, 540f), new Vector2(800f, 300f));
+        viewport.color = Color.Clear;
+        viewport.gameObject.AddComponent<RectMask2D>();
+        // The card is taller than the mask: its part above the clip is never drawn, so it hides nothing there.
+        var card = Box("card", Vector2.Zero, new Vector2(600f, 900f), viewport.transform);
+        card.color = Color.White;
+        Build();
+        Assert.DoesNotContain(mesh.Vertices, v => v.color == Color.Red);
+        Assert.Contains(mesh.Vertices, v => v.color == Color.Blue);
+    }
+
+    [Fact]
+    public void A_full_screen_shade_is_cut_around_an_opaque_card_over_it_and_keeps_its_look_elsewhere()
+    {
+        var shade = Box("shade", new Vector2(960f, 540f), new Vector2(1920f, 1080f));
+        shade.sprite = Sprite.Create(Painted(4, 65, (_, y) => (0, 0, 0, (byte)(y * 3))));
+        shade.color = new Color(1f, 1f, 1f, 0.6f);
+        var card = Box("card", new Vector2(960f, 540f), new Vector2(800f, 600f));
+        card.color = new Color(0.9f, 0.9f, 0.8f);
+        Build();
+        bool Shade(UiVertex v) => v.color != card.color;
+        Assert.Equal(1920f * 1080f - 800f * 600f, AreaOf(Shade), 1);
+        Assert.Equal(800f * 600f, AreaOf(v => !Shade(v)), 1);
+        // Each piece carries the ramp as it stood at that height: the colour is the same function of y as before.
+        float bottomAlpha = 0.6f * 192f / 255f;
+        Assert.All(mesh.Vertices.Where(Shade), v => Assert.Equal(bottomAlpha * (1f - v.position.Y / 1080f), v.color.A, 3));
+        Assert.False(mesh.CoversScreen);
+    }
+
+    [Fact]
+    public void A_button_hidden_under_an_opaque_picture_that_takes_no_touches_still_gets_the_click()
+    {
+        var button = UiFactory.CreateButton(Root, "under", "", Color.White, new Vector2(200f, 100f));
+        button.rectTransform.Place(Vector2.Zero, new Vector2(960f, 540f), new Vector2(200f, 100f));
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        var cover = Box("cover", new Vector2(960f, 540f), new Vector2(600f, 400f));
+        cover.raycastTarget = false;
+        Build();
+        Assert.Equal(6, mesh.Vertices.Count);
+        Click(new Vector2(960f, 540f));
+        Assert.Equal(1, clicks);
+    }
+}
