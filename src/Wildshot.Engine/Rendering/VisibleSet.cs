@@ -30,6 +30,11 @@ sealed class VisibleSet
 
     public int Culled;
 
+    /// <summary>The forms a camera does not draw go up ahead over this many collections, one renderer in so many at a time.</summary>
+    internal const int FormUploadRounds = 64;
+
+    int collects;
+
     public void Collect(RenderRegistry registry, Camera cam)
     {
         Opaque.Clear();
@@ -39,6 +44,7 @@ sealed class VisibleSet
         var eye = cam.transform.position;
         var frustum = new Frustum(cam);
         float spread = MeshRenderer.PixelSpread(cam);
+        int withForms = 0, slot = collects++ % FormUploadRounds;
         var list = registry.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -55,14 +61,15 @@ sealed class VisibleSet
                 if (mr.lods.Length > 0)
                 {
                     item.Mesh = mr.Pick(full, MeshRenderer.MetresPerPixel(box, eye, spread));
-                    // The forms not drawn go up ahead too: a turn or a raised scope must not upload mid-game.
-                    if (item.Mesh != full)
+                    if (item.Mesh != full) box = item.Mesh.bounds.Transformed(item.World);
+                    // The forms not drawn go up ahead too, so a raised scope does not upload mid-game; a few
+                    // renderers' at a time, so a scene's first frame does not upload every form of everything.
+                    if (withForms++ % FormUploadRounds == slot)
                     {
-                        CulledMeshes.Add(full);
-                        box = item.Mesh.bounds.Transformed(item.World);
+                        if (item.Mesh != full) CulledMeshes.Add(full);
+                        foreach (var lod in mr.lods)
+                            if (lod.Mesh != item.Mesh) CulledMeshes.Add(lod.Mesh);
                     }
-                    foreach (var lod in mr.lods)
-                        if (lod.Mesh != item.Mesh) CulledMeshes.Add(lod.Mesh);
                 }
             }
             else if (((CustomRenderer)r).cullingBounds is { } given) box = given;

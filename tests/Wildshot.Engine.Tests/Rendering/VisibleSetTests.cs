@@ -155,4 +155,26 @@ public class VisibleSetTests : IDisposable
         Assert.Empty(set.Opaque);
         Assert.Equal(1, set.Culled);
     }
+
+    [Fact]
+    public void The_forms_not_drawn_go_up_a_few_renderers_at_a_time()
+    {
+        var cam = LookingNorth();
+        var forms = new List<Mesh>();
+        for (int i = 0; i < 3; i++)
+        {
+            var far = Meshes.Box(Vector3.One * 0.5f, Color.White);
+            Cube($"Chunk {i}", new Vector3(i * 2f, 0, 10f)).lods = new[] { new MeshLod(far, 10f) };
+            forms.Add(far);
+        }
+        var set = new VisibleSet();
+        var seen = new List<Mesh>();
+        for (int round = 0; round < VisibleSet.FormUploadRounds; round++)
+        {
+            set.Collect(RenderRegistry.Of(world.World), cam);
+            Assert.True(set.CulledMeshes.Count <= 1, $"collection {round} sent {set.CulledMeshes.Count} forms up at once");
+            seen.AddRange(set.CulledMeshes);
+        }
+        Assert.Equal(forms.OrderBy(m => m.GetHashCode()), seen.OrderBy(m => m.GetHashCode()));
+    }
 }

@@ -28,6 +28,17 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>Empties the builder, keeping its room, for building several meshes of a size one after another.</summary>
+    public void Clear()
+    {
+        positions.Clear();
+        normals.Clear();
+        colors.Clear();
+        uvs.Clear();
+        indices.Clear();
+        Transform = Matrix4x4.Identity;
+    }
+
     public int VertexCount => positions.Count;
     public int TriangleCount => indices.Count / 3;
 

@@ -86,6 +86,8 @@ public static class GroundChunks
         var lods = new List<MeshLod>();
         int lastStep = 0;
         Look[]? lastLooks = null;
+        // One builder for all the forms: the full one grows it, the lighter ones fit in the room it left.
+        var b = new MeshBuilder();
         for (int f = 0; f < Forms.Length; f++)
         {
             var (mpp, wanted) = Forms[f];
@@ -96,7 +98,8 @@ public static class GroundChunks
             for (int p = 0; p < on.Count; p++) chosen[p] = LookOf(on[p], library, judged * MathF.Max(1f, Flat(on[p].Position).Length() / nearest));
             // A form the same as the one before it (nothing here changes at that distance) is not built.
             if (step == lastStep && lastLooks != null && chosen.AsSpan().SequenceEqual(lastLooks)) continue;
-            var mesh = BuildForm(grid, painter, library, piece, on, chosen, step, f == 0 ? name : $"{name} form {f}");
+            b.Clear();
+            var mesh = BuildForm(b, grid, painter, library, piece, on, chosen, step, f == 0 ? name : $"{name} form {f}");
             if (f == 0) full = mesh;
             else lods.Add(new MeshLod(mesh, mpp));
             lastStep = step;
@@ -185,9 +188,8 @@ public static class GroundChunks
         return pixels < FarBelowPixels ? Look.Far : Look.Near;
     }
 
-    static Mesh BuildForm(TerrainGrid grid, TerrainPainter painter, PropLibrary library, Piece piece, List<PropPlacement> on, Look[] looks, int step, string name)
+    static Mesh BuildForm(MeshBuilder b, TerrainGrid grid, TerrainPainter painter, PropLibrary library, Piece piece, List<PropPlacement> on, Look[] looks, int step, string name)
     {
-        var b = new MeshBuilder();
         Faces(b, grid, painter, piece, step);
         for (int p = 0; p < on.Count; p++)
         {
