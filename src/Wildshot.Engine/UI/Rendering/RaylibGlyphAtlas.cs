@@ -41,72 +41,27 @@ internal sealed class RaylibGlyphAtlas : IGlyphAtlas
 
     void Load(int face, FontFile file)
     {
-        for (int i = 0; i < Sizes.Length; i++) sheets[face, i] = Upload(file, Sizes[i], TakeAhead(file, Sizes[i]) ?? Raster.Make(file, Sizes[i]));
+        for (int i = 0; i < Sizes.Length; i++) sheets[face, i] = Rasterise(file, Sizes[i]);
     }
 
-    /// <summary>
-    /// The glyph pictures of one face at one size, laid out in one image, before any of it is on the GPU:
-    /// raylib's own font loading without its texture upload, so it can run off the main thread.
-    /// </summary>
-    sealed unsafe class Raster
+    static unsafe Sheet Rasterise(FontFile file, int size)
     {
-        public GlyphInfo* glyphs;
-        public Rectangle* recs;
-        public int count;
-        public Raylib_cs.Image image;
-
-        // raylib's padding round each glyph in its font sheets.
-        public const int Padding = 4;
-
-        public static Raster Make(FontFile file, int size)
-        {
-            int[] codepoints = file.Codepoints.Where(c => c >= 0x20).OrderBy(c => c).ToArray();
-            var r = new Raster { count = codepoints.Length };
-            fixed (byte* data = file.data)
-            fixed (int* cps = codepoints)
-                r.glyphs = Raylib.LoadFontData(data, file.data.Length, size, cps, codepoints.Length, FontType.Default);
-            Rectangle* recs = null;
-            r.image = Raylib.GenImageFontAtlas(r.glyphs, &recs, r.count, size, Padding, 0);
-            r.recs = recs;
-            return r;
-        }
-    }
-
-    static readonly Dictionary<(FontFile file, int size), Task<Raster>> Ahead = new();
-
-    /// <summary>Starts rasterising the font's sheets on worker threads; the atlas made for it later takes them from there.</summary>
-    public static void RasteriseAhead(Font font)
-    {
-        lock (Ahead)
-            foreach (var file in new[] { font.primary, font.rightToLeft })
-                if (file != null)
-                    foreach (int size in Sizes)
-                        if (!Ahead.ContainsKey((file, size))) Ahead[(file, size)] = Task.Run(() => Raster.Make(file, size));
-    }
-
-    static Raster? TakeAhead(FontFile file, int size)
-    {
-        Task<Raster>? task;
-        lock (Ahead)
-            if (Ahead.Remove((file, size), out task) == false) return null;
-        return task.GetAwaiter().GetResult();
-    }
-
-    static unsafe Sheet Upload(FontFile file, int size, Raster raster)
-    {
-        var texture = Raylib.LoadTextureFromImage(raster.image);
+        int[] codepoints = file.Codepoints.Where(c => c >= 0x20).OrderBy(c => c).ToArray();
+        string ext = Path.GetExtension(file.path).ToLowerInvariant();
+        var font = Raylib.LoadFontFromMemory(ext, file.data, size, codepoints, codepoints.Length);
+        var texture = font.Texture;
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         var sheet = new Sheet { texture = new GpuTexture(texture, false) };
 
         float scale = size / (float)(file.hheaAscender - file.hheaDescender);
         float em = file.unitsPerEm * scale;
         float ascent = file.hheaAscender * scale;
-        const int pad = Raster.Padding;
+        int pad = font.GlyphPadding;
         float tw = texture.Width, th = texture.Height;
-        for (int i = 0; i < raster.count; i++)
+        for (int i = 0; i < font.GlyphCount; i++)
         {
-            var info = raster.glyphs[i];
-            var rec = raster.recs[i];
+            var info = font.Glyphs[i];
+            var rec = font.Recs[i];
             float left = info.OffsetX - pad, top = info.OffsetY - pad;
             float w = rec.Width + 2 * pad, h = rec.Height + 2 * pad;
             float topUp = ascent - top;
@@ -116,9 +71,6 @@ internal sealed class RaylibGlyphAtlas : IGlyphAtlas
                 uv = new Rect((rec.X - pad) / tw, 1f - (rec.Y + rec.Height + pad) / th, w / tw, h / th),
             };
         }
-        Raylib.UnloadImage(raster.image);
-        Raylib.UnloadFontData(raster.glyphs, raster.count);
-        Raylib.MemFree(raster.recs);
         return sheet;
     }
 
