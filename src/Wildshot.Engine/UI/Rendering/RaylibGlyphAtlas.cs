@@ -34,34 +34,65 @@ internal sealed class RaylibGlyphAtlas : IGlyphAtlas
     {
         this.font = font;
         long began = System.Diagnostics.Stopwatch.GetTimestamp();
-        Load(0, font.primary);
-        if (font.rightToLeft != null) Load(1, font.rightToLeft);
+        // Drawing the glyphs is most of the work (a fifth of a second for the main face): each sheet is drawn
+        // on a worker thread of its own, and only the uploads need this, the GL thread.
+        var faces = font.rightToLeft == null ? new[] { font.primary } : new[] { font.primary, font.rightToLeft };
+        var rasters = new Task<Raster>[faces.Length, Sizes.Length];
+        for (int f = 0; f < faces.Length; f++)
+            for (int i = 0; i < Sizes.Length; i++)
+            {
+                var (file, size) = (faces[f], Sizes[i]);
+                rasters[f, i] = Task.Run(() => Raster.Make(file, size));
+            }
+        for (int f = 0; f < faces.Length; f++)
+            for (int i = 0; i < Sizes.Length; i++)
+                sheets[f, i] = Upload(faces[f], Sizes[i], rasters[f, i].GetAwaiter().GetResult());
         StartupTimeline.CountFont(began);
     }
 
-    void Load(int face, FontFile file)
+    /// <summary>
+    /// The glyph pictures of one face at one size laid out in one image, not yet on the GPU: raylib's own
+    /// font loading (LoadFontFromMemory) without its texture upload, so it can run off the GL thread.
+    /// </summary>
+    sealed unsafe class Raster
     {
-        for (int i = 0; i < Sizes.Length; i++) sheets[face, i] = Rasterise(file, Sizes[i]);
+        public GlyphInfo* glyphs;
+        public Rectangle* recs;
+        public int count;
+        public Raylib_cs.Image image;
+
+        // raylib's padding round each glyph in its font sheets.
+        public const int Padding = 4;
+
+        public static Raster Make(FontFile file, int size)
+        {
+            int[] codepoints = file.Codepoints.Where(c => c >= 0x20).OrderBy(c => c).ToArray();
+            var r = new Raster { count = codepoints.Length };
+            fixed (byte* data = file.data)
+            fixed (int* cps = codepoints)
+                r.glyphs = Raylib.LoadFontData(data, file.data.Length, size, cps, codepoints.Length, FontType.Default);
+            Rectangle* recs = null;
+            r.image = Raylib.GenImageFontAtlas(r.glyphs, &recs, r.count, size, Padding, 0);
+            r.recs = recs;
+            return r;
+        }
     }
 
-    static unsafe Sheet Rasterise(FontFile file, int size)
+    static unsafe Sheet Upload(FontFile file, int size, Raster raster)
     {
-        int[] codepoints = file.Codepoints.Where(c => c >= 0x20).OrderBy(c => c).ToArray();
-        string ext = Path.GetExtension(file.path).ToLowerInvariant();
-        var font = Raylib.LoadFontFromMemory(ext, file.data, size, codepoints, codepoints.Length);
-        var texture = font.Texture;
+        var texture = Raylib.LoadTextureFromImage(raster.image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         var sheet = new Sheet { texture = new GpuTexture(texture, false) };
 
         float scale = size / (float)(file.hheaAscender - file.hheaDescender);
         float em = file.unitsPerEm * scale;
         float ascent = file.hheaAscender * scale;
-        int pad = font.GlyphPadding;
+        const int pad = Raster.Padding;
         float tw = texture.Width, th = texture.Height;
-        for (int i = 0; i < font.GlyphCount; i++)
+        for (int i = 0; i < raster.count; i++)
         {
-            var info = font.Glyphs[i];
-            var rec = font.Recs[i];
+            var info = raster.glyphs[i];
+            var rec = raster.recs[i];
             float left = info.OffsetX - pad, top = info.OffsetY - pad;
             float w = rec.Width + 2 * pad, h = rec.Height + 2 * pad;
             float topUp = ascent - top;
@@ -71,6 +102,9 @@ internal sealed class RaylibGlyphAtlas : IGlyphAtlas
                 uv = new Rect((rec.X - pad) / tw, 1f - (rec.Y + rec.Height + pad) / th, w / tw, h / th),
             };
         }
+        Raylib.UnloadImage(raster.image);
+        Raylib.UnloadFontData(raster.glyphs, raster.count);
+        Raylib.MemFree(raster.recs);
         return sheet;
     }
 
