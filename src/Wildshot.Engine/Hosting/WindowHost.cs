@@ -38,9 +38,9 @@ public sealed class WindowHost : EngineHost
     /// <summary>
     /// Opens the window while <paramref name="buildAlongside"/> builds the world on a worker thread: opening
     /// the window is native work (X, GL) that touches nothing of the world, and it takes as long as building
-    /// the menu, so the two overlap at start-up. The worker opens the sound device before it builds (the world
-    /// keeps the first device it is asked for); input and renderers join once both are done. What the build
-    /// throws comes out of here, with the window closed again.
+    /// the menu, so the two overlap at start-up. The sound device is there before the build (the world keeps
+    /// the first device it is asked for); input and renderers join once both are done. What the build throws
+    /// comes out of here, with the window closed again.
     /// </summary>
     public WindowHost(World world, int width, int height, string title, bool antialiasing, Action? buildAlongside) : base(world)
     {
@@ -53,14 +53,12 @@ public sealed class WindowHost : EngineHost
             StartupTimeline.Add("display probed");
             if (buildAlongside != null)
             {
+                // Opened on this thread, as it always was; the build may already ask for it.
+                world.SetService(RaylibAudioDevice.OpenOrSilent());
+                StartupTimeline.Add("audio");
                 world.ScreenWidth = width;
                 world.ScreenHeight = height;
-                building = Task.Run(() =>
-                {
-                    world.SetService(RaylibAudioDevice.OpenOrSilent());
-                    StartupTimeline.Add("audio");
-                    buildAlongside();
-                });
+                building = Task.Run(buildAlongside);
             }
             try
             {
