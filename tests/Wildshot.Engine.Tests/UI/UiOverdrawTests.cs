@@ -176,6 +176,26 @@ public class UiOverdrawTests : UiScene
         Assert.False(mesh.CoversScreen);
     }
 
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public void Images_of_one_texture_join_one_draw_unless_another_kind_lies_over_one_of_them_in_between(bool overlapping, int draws)
+    {
+        var first = Box("first", new Vector2(300f, 300f), new Vector2(80f, 80f));
+        first.sprite = UiSkin.Circle;
+        var picture = UiFactory.CreateElement("picture", Root).gameObject.AddComponent<RawImage>();
+        picture.texture = new RenderTexture(64, 64);
+        picture.rectTransform.Place(Vector2.Zero, overlapping ? new Vector2(340f, 300f) : new Vector2(900f, 300f), new Vector2(80f, 80f));
+        var second = Box("second", overlapping ? new Vector2(380f, 300f) : new Vector2(300f, 700f), new Vector2(80f, 80f));
+        second.sprite = UiSkin.Circle;
+        second.color = Color.Red;
+        Build();
+        Assert.Equal(draws, mesh.Batches.Count);
+        // Over one another, the three keep the order they were added in: the red circle last, over the picture.
+        if (overlapping) Assert.IsType<EngineTexture>(mesh.Batches[1].texture);
+        Assert.Equal(Color.Red, mesh.Vertices[overlapping ? ^1 : 11].color);
+    }
+
     [Fact]
     public void A_button_hidden_under_an_opaque_picture_that_takes_no_touches_still_gets_the_click()
     {
