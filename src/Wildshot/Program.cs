@@ -118,17 +118,36 @@ namespace Wildshot
             if (options.Headless) Application.LaunchBrowser = false;
             // The player's display settings, unless the command line asks for something else.
             var (width, height) = options.SizeGiven ? (options.Width, options.Height) : DesktopSettings.WindowSize ?? (options.Width, options.Height);
+            // The game's own start: tables, content, the start scene. With a window it runs on a worker while the
+            // window opens; null when it ran, else the exit code.
+            int? BuildGame()
+            {
+                StartupData.Load();
+                StartupTimeline.Add("data tables");
+                GameSetup.Configure(world);
+                // Sounds, glyph sheets and the largest picture are made on worker threads while the menu is built.
+                if (!options.Headless) StartupWork.Begin();
+                StartupTimeline.Add("content registered");
+                int scene = options.Scene ?? 0;
+                if (!world.Scenes.Registry.TryGet(scene, out _, out _))
+                {
+                    Console.Error.WriteLine($"No scene {scene}.");
+                    return ExitCodes.BadCommandLine;
+                }
+                world.Scenes.LoadNow(scene);
+                StartupTimeline.Add("start scene built");
+                return null;
+            }
+
+            int? built = null;
+            if (!options.Headless) WatchStartup(world);
             using EngineHost host = options.Headless
                 ? new HeadlessHost(world)
-                : new WindowHost(world, width, height, "Wildshot", options.Antialiasing || DesktopSettings.Smoothing);
-
+                : new WindowHost(world, width, height, "Wildshot", options.Antialiasing || DesktopSettings.Smoothing,
+                    options.Showcase == null ? () => built = BuildGame() : null);
             StartupTimeline.Add("host ready");
-            // Sounds, glyph sheets and the largest picture are made on worker threads while the menu is built.
-            // Not sooner: alongside the window's opening they only slowed it down.
-            if (host is WindowHost && options.Showcase == null) StartupWork.Begin();
             // F3 shows what each frame costs.
             if (options.Dev && host is WindowHost) world.AddRenderer(new DevOverlay());
-            if (host is WindowHost) WatchStartup(world);
 
             if (options.Showcase != null)
             {
@@ -140,21 +159,9 @@ namespace Wildshot
                 }
                 using (world.HoldLifecycle()) showcase.Build(world);
             }
-            else
-            {
-                StartupData.Load();
-                StartupTimeline.Add("data tables");
-                GameSetup.Configure(world);
-                StartupTimeline.Add("content registered");
-                int scene = options.Scene ?? 0;
-                if (!world.Scenes.Registry.TryGet(scene, out _, out _))
-                {
-                    Console.Error.WriteLine($"No scene {scene}.");
-                    return ExitCodes.BadCommandLine;
-                }
-                world.Scenes.LoadNow(scene);
-                StartupTimeline.Add("start scene built");
-            }
+            else if (options.Headless)
+                built = BuildGame();
+            if (built != null) return built.Value;
 
             int? frames = options.Frames;
             if (options.Screenshot != null && host is WindowHost window)

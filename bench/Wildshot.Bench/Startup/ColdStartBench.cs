@@ -25,7 +25,7 @@ public sealed class ColdStartBench : IBenchmark
 
     const int Frames = StartupTimeline.WatchedFrames + 5;
 
-    sealed record Step(string Name, double At, double Jit, double Uploads, double Shaders, double Fonts);
+    sealed record Step(string Name, double At, double Jit, double Uploads, double Shaders, double Fonts, double Collections);
 
     sealed record Launch(double BeforeMain, List<Step> Steps, double LaterMedian, double LaterLongest)
     {
@@ -70,7 +70,7 @@ public sealed class ColdStartBench : IBenchmark
         Spread(report, "process start to first frame on screen", launches.Select(l => l.At("frame 1 on screen")).ToList(), "500 ms");
         Spread(report, "process start to frame 2 (home with its ground)", launches.Select(l => l.At("frame 2 on screen")).ToList(), null);
         Console.WriteLine();
-        Console.WriteLine($"  {"step (median of launches)",-26} {"ends at",8} {"takes",7} {"jit",6} {"uploads",8} {"shaders",8} {"fonts",6}   ms");
+        Console.WriteLine($"  {"step (median of launches)",-26} {"ends at",8} {"takes",7} {"jit",6} {"uploads",8} {"shaders",8} {"fonts",6} {"GCs",4}   ms (GCs: collections of the young generation)");
         Console.WriteLine($"  {"runtime start (to Main)",-26} {Median(launches, l => l.BeforeMain),8:0} {Median(launches, l => l.BeforeMain),7:0}");
         foreach (var name in launches[0].Steps.Select(s => s.Name))
         {
@@ -81,7 +81,7 @@ public sealed class ColdStartBench : IBenchmark
             }
             double at = Median(launches, l => l.BeforeMain + Of(l, (s, _) => s.At));
             double takes = Median(launches, l => Of(l, (s, p) => s.At - (p?.At ?? 0)));
-            Console.WriteLine($"  {name,-26} {at,8:0} {takes,7:0} {Median(launches, l => Of(l, (s, _) => s.Jit)),6:0} {Median(launches, l => Of(l, (s, _) => s.Uploads)),8:0} {Median(launches, l => Of(l, (s, _) => s.Shaders)),8:0} {Median(launches, l => Of(l, (s, _) => s.Fonts)),6:0}");
+            Console.WriteLine($"  {name,-26} {at,8:0} {takes,7:0} {Median(launches, l => Of(l, (s, _) => s.Jit)),6:0} {Median(launches, l => Of(l, (s, _) => s.Uploads)),8:0} {Median(launches, l => Of(l, (s, _) => s.Shaders)),8:0} {Median(launches, l => Of(l, (s, _) => s.Fonts)),6:0} {Median(launches, l => Of(l, (s, _) => s.Collections)),4:0}");
         }
         Console.WriteLine();
         report.Figure($"frames 3-{StartupTimeline.WatchedFrames}: median frame (median of launches)", Median(launches, l => l.LaterMedian), "ms");
@@ -127,7 +127,7 @@ public sealed class ColdStartBench : IBenchmark
     }
 
     static readonly Regex MainBegan = new(@"Main began (\d\d:\d\d:\d\d\.\d+) UTC", RegexOptions.Compiled);
-    static readonly Regex StepMark = new(@" ([^;]+?) at (\d+) ms \(\+\d+: jit (\d+) ms/\d+ methods(?:, uploads (\d+))?(?:, shaders (\d+))?(?:, fonts (\d+))?\)", RegexOptions.Compiled);
+    static readonly Regex StepMark = new(@" ([^;]+?) at (\d+) ms \(\+\d+: jit (\d+) ms/\d+ methods(?:, uploads (\d+))?(?:, shaders (\d+))?(?:, fonts (\d+))?(?:, (\d+) GC)?\)", RegexOptions.Compiled);
     static readonly Regex Later = new(@"frames 3-\d+: median ([\d.]+) ms, longest ([\d.]+) ms", RegexOptions.Compiled);
 
     static Launch? LaunchOnce(string game)
@@ -156,7 +156,7 @@ public sealed class ColdStartBench : IBenchmark
             foreach (Match m in StepMark.Matches(timeline))
             {
                 double G(int i) => m.Groups[i].Success ? double.Parse(m.Groups[i].Value, CultureInfo.InvariantCulture) : 0;
-                steps.Add(new Step(m.Groups[1].Value, G(2), G(3), G(4), G(5), G(6)));
+                steps.Add(new Step(m.Groups[1].Value, G(2), G(3), G(4), G(5), G(6), G(7)));
             }
             var later = Later.Match(timeline);
             return new Launch((mainAt - started).TotalMilliseconds, steps,

@@ -11,7 +11,7 @@ namespace Wildshot.Engine;
 /// </summary>
 public static class StartupTimeline
 {
-    public readonly record struct Mark(string Name, double Seconds, double JitSeconds, long JitMethods, double UploadSeconds, double ShaderSeconds, double FontSeconds);
+    public readonly record struct Mark(string Name, double Seconds, double JitSeconds, long JitMethods, double UploadSeconds, double ShaderSeconds, double FontSeconds, int Collections);
 
     /// <summary>The log line's first words; the benchmark looks for them.</summary>
     public const string LinePrefix = "Start-up:";
@@ -29,6 +29,7 @@ public static class StartupTimeline
     static bool open;
     // The JIT's totals when the timeline began, so the first step shows only its own share.
     static (double seconds, long methods) beginJit;
+    static int beginCollections;
 
     public static bool Open => open;
     public static IReadOnlyList<Mark> Marks => marks;
@@ -42,6 +43,7 @@ public static class StartupTimeline
         mainBegan = DateTime.UtcNow;
         origin = Stopwatch.GetTimestamp();
         beginJit = (System.Runtime.JitInfo.GetCompilationTime().TotalSeconds, System.Runtime.JitInfo.GetCompiledMethodCount());
+        beginCollections = GC.CollectionCount(0);
         open = true;
     }
 
@@ -51,9 +53,10 @@ public static class StartupTimeline
     public static void Add(string name)
     {
         if (!open) return;
-        marks.Add(new Mark(name, Stopwatch.GetElapsedTime(origin).TotalSeconds,
+        // The window opens on the main thread while the world is built on another.
+        lock (marks) marks.Add(new Mark(name, Stopwatch.GetElapsedTime(origin).TotalSeconds,
             System.Runtime.JitInfo.GetCompilationTime().TotalSeconds, System.Runtime.JitInfo.GetCompiledMethodCount(),
-            uploadTicks / (double)Stopwatch.Frequency, shaderTicks / (double)Stopwatch.Frequency, fontTicks / (double)Stopwatch.Frequency));
+            uploadTicks / (double)Stopwatch.Frequency, shaderTicks / (double)Stopwatch.Frequency, fontTicks / (double)Stopwatch.Frequency, GC.CollectionCount(0)));
     }
 
     /// <summary>
@@ -98,8 +101,10 @@ public static class StartupTimeline
         var s = new StringBuilder(LinePrefix);
         var c = CultureInfo.InvariantCulture;
         s.Append(c, $" Main began {mainBegan:HH:mm:ss.ffffff} UTC;");
-        var previous = new Mark("", 0, beginJit.seconds, beginJit.methods, 0, 0, 0);
-        foreach (var m in marks)
+        var previous = new Mark("", 0, beginJit.seconds, beginJit.methods, 0, 0, 0, beginCollections);
+        Mark[] all;
+        lock (marks) all = marks.ToArray();
+        foreach (var m in all)
         {
             s.Append(c, $" {m.Name} at {m.Seconds * 1000:0} ms (+{(m.Seconds - previous.Seconds) * 1000:0}: jit {(m.JitSeconds - previous.JitSeconds) * 1000:0} ms/{m.JitMethods - previous.JitMethods} methods");
             double upload = m.UploadSeconds - previous.UploadSeconds, shader = m.ShaderSeconds - previous.ShaderSeconds;
@@ -107,6 +112,7 @@ public static class StartupTimeline
             if (shader > 0) s.Append(c, $", shaders {shader * 1000:0}");
             double fonts = m.FontSeconds - previous.FontSeconds;
             if (fonts > 0) s.Append(c, $", fonts {fonts * 1000:0}");
+            if (m.Collections > previous.Collections) s.Append(c, $", {m.Collections - previous.Collections} GC");
             s.Append(");");
             previous = m;
         }

@@ -31,24 +31,70 @@ public sealed class WindowHost : EngineHost
     }
 
     /// <param name="antialiasing">Asks for 4× multisampled edges; fixed for the window's lifetime.</param>
-    public WindowHost(World world, int width, int height, string title, bool antialiasing) : base(world)
+    public WindowHost(World world, int width, int height, string title, bool antialiasing) : this(world, width, height, title, antialiasing, null)
     {
+    }
+
+    /// <summary>
+    /// Opens the window while <paramref name="buildAlongside"/> builds the world on a worker thread: opening
+    /// the window is native work (X, GL) that touches nothing of the world, and it takes as long as building
+    /// the menu, so the two overlap at start-up. The sound device is there before the build (the world keeps
+    /// the first device it is asked for); input and renderers join once both are done. What the build throws
+    /// comes out of here, with the window closed again.
+    /// </summary>
+    public WindowHost(World world, int width, int height, string title, bool antialiasing, Action? buildAlongside) : base(world)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Task? building = null;
         using (var probe = DisplayProbe.Open(out string? problem))
         {
             if (probe == null)
                 throw new WindowUnavailableException($"The game window could not be opened: {problem}. Run with --headless, or start an X server (Xvfb).");
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(width, height, title);
-            if (!Raylib.IsWindowReady())
-                throw new WindowUnavailableException("The game window could not be opened: raylib found no usable OpenGL. Run with --headless.");
+            if (buildAlongside != null)
+            {
+                world.SetService(RaylibAudioDevice.OpenOrSilent());
+                StartupTimeline.Add("audio");
+                world.ScreenWidth = width;
+                world.ScreenHeight = height;
+                building = Task.Run(buildAlongside);
+            }
+            try
+            {
+                Raylib.SetConfigFlags(antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+                Raylib.InitWindow(width, height, title);
+                if (!Raylib.IsWindowReady())
+                    throw new WindowUnavailableException("The game window could not be opened: raylib found no usable OpenGL. Run with --headless.");
+            }
+            catch
+            {
+                // Nothing of the world may still be building when the caller gives up.
+                try { building?.Wait(); }
+                catch (AggregateException) { }
+                Dispose();
+                throw;
+            }
         }
         StartupTimeline.Add("GL context");
+        if (building != null)
+        {
+            try
+            {
+                building.GetAwaiter().GetResult();
+            }
+            catch
+            {
+                Dispose();
+                throw;
+            }
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         world.SetInputSource(new RaylibInput());
         world.AddRenderer(new SceneRenderer());
-        world.SetService(RaylibAudioDevice.OpenOrSilent());
-        StartupTimeline.Add("audio");
+        if (building == null)
+        {
+            world.SetService(RaylibAudioDevice.OpenOrSilent());
+            StartupTimeline.Add("audio");
+        }
         world.AddRenderer(new UI.UiRenderer());
         UpdateScreenSize();
         lastFrame = clock.Elapsed.TotalSeconds;

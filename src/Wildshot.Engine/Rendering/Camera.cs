@@ -27,6 +27,18 @@ public sealed class Camera : Behaviour
     /// </summary>
     public bool drawn = true;
 
+    /// <summary>
+    /// Above 1, for a camera drawing into a texture: a picture is drawn in this many shares on as many
+    /// frames, its renderers split by triangles, all from the view fixed when share 0 is drawn; the sky and
+    /// blended things come with the last share. The texture meanwhile holds a half-drawn picture, so whoever
+    /// shows it keeps the last finished one in another texture. For a picture wanted only now and then, whose
+    /// cost would otherwise land on one frame.
+    /// </summary>
+    public int pictureShares = 1;
+
+    /// <summary>The share of the picture this frame draws when <see cref="pictureShares"/> is above 1: 0 clears it and fixes the view.</summary>
+    public int share;
+
     /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
     public static Camera? main
     {

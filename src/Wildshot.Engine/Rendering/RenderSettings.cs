@@ -28,6 +28,11 @@ public sealed class RenderSettings : WorldSystem
     public float fogDensity;
     /// <summary>Angular radius of the sun disc in degrees.</summary>
     public float sunSize;
+    /// <summary>
+    /// Elevation in degrees below which the scene's own ground hides the sky from every view it allows:
+    /// the sky is not painted there (-90, the default, paints it everywhere).
+    /// </summary>
+    public float skyHiddenBelow;
 
     public RenderSettings() => Reset();
 
@@ -51,6 +56,7 @@ public sealed class RenderSettings : WorldSystem
         fog = true;
         fogDensity = 0.006f;
         sunSize = 2.5f;
+        skyHiddenBelow = -90f;
     }
 
     protected internal override void SceneUnloaded() => Reset();

@@ -23,6 +23,8 @@ public sealed class TableWorld : IDisposable
         DataFolder.Override(Path.Combine(root, "data"));
         Test = new TestWorld(assets: new AssetLoader(Path.Combine(root, "Resources")));
         foreach (var name in AllTables) Put(name, Authored(name));
+        // Start-up reads the leaderboard's name pool with the tables; without it the first test to load them fails.
+        Put(RankNames.Table, File.ReadAllText(Path.Combine(AssetLoader.DefaultResourceFolder(), "Datas", RankNames.Table + ".txt")));
         foreach (var (name, csv) in tables) Put(name, csv);
         SaveManager.donsave = false;
         SaveData.GetDefaultSaveData();

@@ -29,27 +29,40 @@ public class ScopePictureTests
     }
 
     [Fact]
-    public void At_the_hip_the_picture_is_small_and_now_and_then_at_the_eye_it_is_large_and_the_world_behind_the_shroud_is_not_drawn()
+    public void At_the_hip_the_picture_is_small_and_drawn_a_share_a_frame_behind_the_lens_at_the_eye_it_is_large_and_whole_and_the_world_behind_the_shroud_is_not_drawn()
     {
         using var g = SniperBattle();
         var weapon = g.Manager.nowWeapon!;
         var scope = weapon.SRCamera!;
         var picture = scope.GetComponent<ScopePicture>()!;
+        var lens = weapon.GetComponentsInChildren<MeshRenderer>().First(r => r.name == "Lens");
 
-        int drawnFrames = 0;
+        var shares = new List<int>();
+        var shown = new HashSet<RenderTexture>();
         for (int i = 0; i < 4 * ScopePicture.HipInterval; i++)
         {
+            var before = picture.picture;
             g.Test.StepFrame();
-            if (scope.enabled) drawnFrames++;
-            Assert.True(weapon.maincamera!.drawn);
+            Assert.True(scope.enabled);
+            Assert.Equal(ScopePicture.HipInterval, scope.pictureShares);
+            Assert.NotSame(picture.picture, scope.targetTexture);
+            Assert.Same(picture.picture, lens.material.mainTexture);
+            // The lens changes picture only once the one drawn behind it is finished.
+            if (picture.picture != before) Assert.Equal(0, scope.share);
+            shares.Add(scope.share);
+            shown.Add(picture.picture!);
         }
-        Assert.Equal(4, drawnFrames);
+        int first = shares.IndexOf(0);
+        for (int i = first; i < shares.Count; i++) Assert.Equal((i - first) % ScopePicture.HipInterval, shares[i]);
+        Assert.Equal(2, shown.Count);
         Assert.InRange(picture.picture!.width, 1, 128);
-        Assert.Same(picture.picture, scope.targetTexture);
+        Assert.True(weapon.maincamera!.drawn);
 
         Assert.True(Aiming.HoldOn(g, () => Body(g)));
         g.Test.StepFrame();
         Assert.True(scope.enabled);
+        Assert.Equal(1, scope.pictureShares);
+        Assert.Same(picture.picture, scope.targetTexture);
         Assert.Equal(ScopeModel.PictureSize, picture.picture!.width);
         Assert.False(weapon.maincamera!.drawn);
         Assert.True(weapon.maincamera.isActiveAndEnabled);

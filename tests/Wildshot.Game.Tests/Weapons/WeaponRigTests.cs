@@ -75,7 +75,7 @@ public class WeaponRigTests
     }
 
     [Fact]
-    public void The_scope_picture_is_drawn_every_fourth_frame_at_the_hip_and_every_frame_at_the_eye()
+    public void The_scope_picture_is_drawn_a_quarter_a_frame_at_the_hip_and_whole_every_frame_at_the_eye()
     {
         using var g = new HuntGround();
         g.Manager.gameState = GameState.Battle;
@@ -83,13 +83,15 @@ public class WeaponRigTests
         g.Test.StepSeconds(1.1f);
         var scope = g.Manager.nowWeapon!.SRCamera!;
 
-        int drawn = 0;
+        int firstShares = 0;
         for (int i = 0; i < 40; i++)
         {
             g.Test.StepFrame();
-            if (scope.enabled) drawn++;
+            Assert.True(scope.enabled);
+            Assert.Equal(4, scope.pictureShares);
+            if (scope.share == 0) firstShares++;
         }
-        Assert.Equal(10, drawn);
+        Assert.Equal(10, firstShares);
 
         g.Test.Input.Press(new Vector2(640, 360));
         g.Test.StepSeconds(0.6f);
@@ -97,6 +99,7 @@ public class WeaponRigTests
         {
             g.Test.StepFrame();
             Assert.True(scope.enabled);
+            Assert.Equal(1, scope.pictureShares);
         }
     }
 }

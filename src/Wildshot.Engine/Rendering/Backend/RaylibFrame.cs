@@ -34,16 +34,19 @@ static class RaylibFrame
     }
 
     /// <summary>Starts drawing through the camera (after the 2D sky): its projection and view, depth on, our culling.</summary>
-    public static void Begin(Camera camera, float aspect)
+    public static void Begin(Camera camera, float aspect) => Begin(View(camera), Projection(camera, aspect));
+
+    /// <summary>The same with the view and projection given (a view fixed on an earlier frame).</summary>
+    public static void Begin(in Matrix4x4 view, in Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixProjection(Projection(camera, aspect));
+        Rlgl.SetMatrixProjection(projection);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(View(camera));
+        Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);

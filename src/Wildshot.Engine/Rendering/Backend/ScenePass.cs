@@ -27,6 +27,7 @@ sealed unsafe class ScenePass
     readonly List<Camera> cameras = new();
     readonly VisibleSet visible = new();
     readonly SkyPass sky = new();
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<Camera, PictureShares> pictures = new();
     World world = null!;
 
     public RenderStats Stats;
@@ -71,16 +72,18 @@ sealed unsafe class ScenePass
             if (cam.targetTexture is { } rt)
             {
                 Raylib.BeginTextureMode(GpuResources.TargetOf(rt));
-                DrawCamera(registry, settings, cam, rt.width, rt.height);
+                DrawCamera(registry, settings, cam, rt.width, rt.height, false);
                 Raylib.EndTextureMode();
                 continue;
             }
+            bool justCleared = false;
             if (!screenStarted)
             {
                 screenStarted = true;
-                if (cam.clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing) ClearScreenBlack();
+                justCleared = cam.clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing;
+                if (justCleared) ClearScreenBlack();
             }
-            DrawCamera(registry, settings, cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            DrawCamera(registry, settings, cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), justCleared);
         }
         if (!screenStarted && !screenHidden) ClearScreenBlack();
         cameras.Clear();
@@ -125,22 +128,78 @@ sealed unsafe class ScenePass
         return a.depth > b.depth;
     }
 
-    void DrawCamera(RenderRegistry registry, RenderSettings settings, Camera cam, int width, int height)
+    /// <param name="cleared">The target was cleared black just before: a depth clear would repeat it.</param>
+    void DrawCamera(RenderRegistry registry, RenderSettings settings, Camera cam, int width, int height, bool cleared)
     {
         int draws = Stats.DrawCalls + batch.Draws, triangles = Stats.MeshTriangles + batch.Triangles;
         cameraClock.Restart();
-        DrawView(registry, settings, cam, width, height);
+        DrawView(registry, settings, cam, width, height, cleared);
         if (perCameraCount < perCamera.Length)
             perCamera[perCameraCount++] = new CameraFrameStats(cam, Stats.DrawCalls + batch.Draws - draws, Stats.MeshTriangles + batch.Triangles - triangles, cameraClock.Elapsed.TotalMilliseconds);
     }
 
-    void DrawView(RenderRegistry registry, RenderSettings settings, Camera cam, int width, int height)
+    void DrawView(RenderRegistry registry, RenderSettings settings, Camera cam, int width, int height, bool cleared)
     {
         float aspect = width / (float)Math.Max(1, height);
         Rlgl.DrawRenderBatchActive();
-        Clear(cam, settings);
+        if (cam.pictureShares > 1 && cam.targetTexture != null)
+        {
+            DrawShare(registry, settings, cam, width, height, aspect);
+            return;
+        }
+        if (!cleared) Clear(cam, settings);
         RaylibFrame.Begin(cam, aspect);
-        var eye = cam.transform.position;
+        SetFrame(settings, cam.transform.position);
+        visible.Collect(registry, cam);
+        Stats.CulledRenderers += visible.Culled;
+        UploadAhead(visible.CulledMeshes);
+        DrawOpaque(visible.Opaque, 0, visible.Opaque.Count, cam);
+        DrawSkyAndBlended(registry, settings, cam, ViewPose.Of(cam), visible.Transparent, width, height, aspect);
+        visible.Clear();
+        Stats.Cameras++;
+    }
+
+    /// <summary>A picture drawn over several frames, as far as the camera's share for this frame goes.</summary>
+    void DrawShare(RenderRegistry registry, RenderSettings settings, Camera cam, int width, int height, float aspect)
+    {
+        var p = pictures.GetOrCreateValue(cam);
+        int shares = cam.pictureShares, share = cam.share;
+        if (share == 0)
+        {
+            Clear(cam, settings);
+            p.Begin(cam, aspect);
+            visible.Collect(registry, cam);
+            Stats.CulledRenderers += visible.Culled;
+            UploadAhead(visible.CulledMeshes);
+            p.Take(visible);
+            visible.Clear();
+        }
+        // A later share without its first (the target or the count changed, or frames were missed) has nothing to add to.
+        else if (share != p.Next || shares != p.Shares || cam.targetTexture != p.Target) return;
+        p.Shares = shares;
+        p.Target = cam.targetTexture;
+        RaylibFrame.Begin(p.View, p.Projection);
+        SetFrame(settings, p.Pose.Position);
+        bool last = share >= shares - 1;
+        int from = p.Drawn, to = last ? p.Opaque.Count : PictureShares.End(p.Weights, share, shares);
+        DrawOpaque(p.Opaque, from, to, cam);
+        p.Drawn = Math.Max(from, to);
+        p.Next = share + 1;
+        if (last)
+        {
+            DrawSkyAndBlended(registry, settings, cam, p.Pose, p.Transparent, width, height, aspect);
+            p.Release();
+        }
+        else
+        {
+            Rlgl.EnableColorBlend();
+            RaylibFrame.End();
+        }
+        Stats.Cameras++;
+    }
+
+    void SetFrame(RenderSettings settings, Vector3 eye)
+    {
         meshLit.SetFrame(settings, eye);
         texturedMeshLit.SetFrame(settings, eye);
         flatMeshLit.SetFrame(settings, eye);
@@ -149,22 +208,28 @@ sealed unsafe class ScenePass
         texturedImmediateLit.SetFrame(settings, eye);
         immediateFlatLit.SetFrame(settings, eye);
         texturedImmediateFlatLit.SetFrame(settings, eye);
-        visible.Collect(registry, cam);
-        Stats.CulledRenderers += visible.Culled;
-        UploadAhead(visible.CulledMeshes);
-        var opaque = visible.Opaque;
-        var transparent = visible.Transparent;
+    }
 
+    /// <summary>Opaque items from..to (nearest first); leaves blending off for the sky.</summary>
+    void DrawOpaque(List<VisibleSet.Item> opaque, int from, int to, Camera cam)
+    {
         // Opaque faces replace what is behind them: with blending off software GL never reads the target for them.
         Rlgl.DisableColorBlend();
-        for (int i = 0; i < opaque.Count; i++)
-            if (!DrawsImmediately(opaque[i])) DrawMesh(opaque[i]);
-        for (int i = 0; i < opaque.Count; i++)
-            if (DrawsImmediately(opaque[i])) Emit(opaque[i], cam);
+        for (int i = from; i < to; i++)
+            if (!DrawsImmediately(opaque[i]) && Live(opaque[i])) DrawMesh(opaque[i]);
+        for (int i = from; i < to; i++)
+            if (DrawsImmediately(opaque[i]) && Live(opaque[i])) Emit(opaque[i], cam);
         CloseImmediate();
+    }
+
+    /// <summary>Items kept from an earlier frame may have been switched off or destroyed since.</summary>
+    static bool Live(in VisibleSet.Item item) => item.Renderer.isActiveAndEnabled;
+
+    void DrawSkyAndBlended(RenderRegistry registry, RenderSettings settings, Camera cam, in ViewPose pose, List<VisibleSet.Item> transparent, int width, int height, float aspect)
+    {
         if (cam.clearFlags == CameraClearFlags.Skybox)
         {
-            sky.Draw(cam, settings, width, height, aspect);
+            sky.Draw(pose, settings, width, height, aspect);
             Stats.DrawCalls++;
         }
         Rlgl.EnableColorBlend();
@@ -172,6 +237,7 @@ sealed unsafe class ScenePass
         Rlgl.DisableDepthMask();
         for (int i = 0; i < transparent.Count; i++)
         {
+            if (!Live(transparent[i])) continue;
             if (DrawsImmediately(transparent[i])) Emit(transparent[i], cam);
             else DrawMesh(transparent[i]);
         }
@@ -179,8 +245,6 @@ sealed unsafe class ScenePass
         CloseImmediate();
         DrawLines(registry, cam);
         RaylibFrame.End();
-        visible.Clear();
-        Stats.Cameras++;
     }
 
     void Clear(Camera cam, RenderSettings settings)

@@ -19,7 +19,7 @@ sealed class SkyPass
         plain = ShaderLoader.Load(vertex, fragment, "sky");
     }
 
-    const int Columns = 16, Rows = 12, SunSegments = 28;
+    internal const int Columns = 16, Rows = 12, SunSegments = 28;
     /// <summary>The grid reaches a little past the view's edges so clipping never leaves a gap.</summary>
     const float Overscan = 0.02f;
 
@@ -28,17 +28,16 @@ sealed class SkyPass
     int width, height;
 
     /// <summary>Expects blending off (the opaque scene's state) and leaves it on.</summary>
-    public void Draw(Camera camera, RenderSettings settings, int targetWidth, int targetHeight, float aspect)
+    public void Draw(in ViewPose pose, RenderSettings settings, int targetWidth, int targetHeight, float aspect)
     {
-        var t = camera.transform;
-        var rot = t.rotation;
-        eye = t.position;
+        var rot = pose.Rotation;
+        eye = pose.Position;
         right = Vector3.Transform(Vectors.Right, rot);
         up = Vector3.Transform(Vectors.Up, rot);
         forward = Vector3.Transform(Vectors.Forward, rot);
-        tanV = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        tanV = MathF.Tan(pose.FieldOfView * 0.5f * Mathf.Deg2Rad);
         tanH = tanV * aspect;
-        depth = camera.farClipPlane * 0.995f;
+        depth = pose.Far * 0.995f;
         width = targetWidth;
         height = targetHeight;
 
@@ -46,12 +45,18 @@ sealed class SkyPass
         Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(plain);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        float hiddenBelow = MathF.Sin(Math.Clamp(settings.skyHiddenBelow, -90f, 90f) * Mathf.Deg2Rad);
+        for (int row = 0; row <= Rows; row++)
+            for (int col = 0; col <= Columns; col++)
+                below[row * (Columns + 1) + col] = Below(Direction(col, row), hiddenBelow);
         Rlgl.Begin(DrawMode.Quads);
         for (int row = 0; row < Rows; row++)
         {
             Rlgl.CheckRenderBatchLimit(Columns * 4);
             for (int col = 0; col < Columns; col++)
             {
+                // Every sky pixel is depth-tested against the scene; cells the ground always covers need not be.
+                if (CellHidden(below, col, row)) continue;
                 Corner(settings, col, row);
                 Corner(settings, col, row + 1);
                 Corner(settings, col + 1, row + 1);
@@ -68,12 +73,29 @@ sealed class SkyPass
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>One grid corner, columns left to right and rows bottom to top.</summary>
-    void Corner(RenderSettings s, int col, int row)
+    readonly bool[] below = new bool[(Columns + 1) * (Rows + 1)];
+
+    /// <summary>True when the direction points lower than the elevation whose sine is given.</summary>
+    internal static bool Below(Vector3 dir, float sine) => dir.Y < sine * dir.Length();
+
+    /// <summary>A cell is left out when all four of its corners lie below the hidden elevation (corners per row of Columns + 1).</summary>
+    internal static bool CellHidden(bool[] below, int col, int row)
+    {
+        int a = row * (Columns + 1) + col, b = a + Columns + 1;
+        return below[a] && below[a + 1] && below[b] && below[b + 1];
+    }
+
+    Vector3 Direction(int col, int row)
     {
         float x = Mathf.LerpUnclamped(-1f - Overscan, 1f + Overscan, col / (float)Columns);
         float y = Mathf.LerpUnclamped(-1f - Overscan, 1f + Overscan, row / (float)Rows);
-        var dir = forward + right * (x * tanH) + up * (y * tanV);
+        return forward + right * (x * tanH) + up * (y * tanV);
+    }
+
+    /// <summary>One grid corner, columns left to right and rows bottom to top.</summary>
+    void Corner(RenderSettings s, int col, int row)
+    {
+        var dir = Direction(col, row);
         var (r, g, b, _) = SkyModel.ColorAt(s, dir).ToBytes();
         Rlgl.Color4ub(r, g, b, 255);
         Emit(dir);
@@ -125,4 +147,11 @@ sealed class SkyPass
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Emit(forward + right * ((px / width * 2f - 1f) * tanH) + up * ((py / height * 2f - 1f) * tanV));
     }
+}
+
+/// <summary>Where a camera looked from when its picture was begun.</summary>
+readonly record struct ViewPose(Vector3 Position, Quaternion Rotation, float FieldOfView, float Far)
+{
+    public static ViewPose Of(Camera camera) =>
+        new(camera.transform.position, camera.transform.rotation, camera.fieldOfView, camera.farClipPlane);
 }

@@ -15,12 +15,19 @@ public static class GroundScene
     /// <summary>Props farther than this from the shooting point are scenery only, with no collider.</summary>
     const float ColliderDistance = 210f;
 
+    /// <summary>Elevation in degrees below which the ground hides the sky from the stand.</summary>
+    public const float SkyHiddenBelow = -5f;
+
     public static LevelSceneLayout Build(World world, GroundRecipe recipe)
     {
         var shape = new TerrainShape(recipe.Terrain, recipe.Frame);
         var grid = TerrainGrid.Sample(shape);
         var props = PropScatter.Scatter(recipe.Scatter, shape, grid, recipe.Terrain.Seed);
-        recipe.Atmosphere.ApplyTo(world.GetSystem<RenderSettings>());
+        var settings = world.GetSystem<RenderSettings>();
+        recipe.Atmosphere.ApplyTo(settings);
+        // From the stand, every ray more than a quarter of a degree below the horizon meets the ground
+        // within the views the look limits allow; five degrees leaves a wide margin.
+        settings.skyHiddenBelow = SkyHiddenBelow;
         var lit = new Material(ShaderKind.Lit, "Scenery");
 
         var terrain = BuildGround(world, recipe, shape, grid, props, lit);

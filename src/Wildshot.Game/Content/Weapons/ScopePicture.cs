@@ -5,11 +5,14 @@ namespace Wildshot.Game.Content.Weapons;
 /// <summary>
 /// The scope camera draws into a picture of its own, which the eyepiece lens shows. The picture is drawn
 /// at about the size the lens shows on screen (a few dozen pixels at the hip, most of the screen's height at
-/// the eye), not at all while nobody sees the lens, and at the hip only every fourth frame. Once the shroud
-/// and lens cover the whole view, the world camera behind them is left undrawn.
+/// the eye), not at all while nobody sees the lens, and at the hip a new one every fourth frame, drawn a
+/// quarter a frame into a second picture while the lens shows the last one finished: at that size it sees
+/// about as many triangles as the world camera, too much for one frame. Once the shroud and lens cover the
+/// whole view, the world camera behind them is left undrawn.
 /// </summary>
 public sealed class ScopePicture : Behaviour
 {
+    /// <summary>Frames each picture at the hip takes, one share of it a frame.</summary>
     public const int HipInterval = 4;
 
     /// <summary>Picture sizes to choose from: the smallest at least as wide as the lens on screen, else the largest.</summary>
@@ -22,18 +25,22 @@ public sealed class ScopePicture : Behaviour
     /// <summary>The camera whose view the shroud covers at the eye.</summary>
     public Camera? world;
 
-    readonly RenderTexture?[] pictures = new RenderTexture?[Sizes.Length];
+    /// <summary>Two of each size: the one the lens shows and the one drawn into at the hip.</summary>
+    readonly RenderTexture?[] pictures = new RenderTexture?[Sizes.Length * 2];
     Camera? scope;
-    int shown = -1;
+    int shown = -1, front, nextShare;
 
     /// <summary>The picture the lens shows now.</summary>
-    public RenderTexture? picture => shown >= 0 ? pictures[shown] : null;
+    public RenderTexture? picture => shown >= 0 ? pictures[shown * 2 + front] : null;
+
+    RenderTexture? back => shown >= 0 ? pictures[shown * 2 + 1 - front] : null;
 
     protected override void Awake()
     {
-        for (int i = 0; i < Sizes.Length; i++) pictures[i] = new RenderTexture(Sizes[i], Sizes[i]);
+        for (int i = 0; i < pictures.Length; i++) pictures[i] = new RenderTexture(Sizes[i / 2], Sizes[i / 2]);
         scope = GetComponent<Camera>();
         Show(Sizes.Length - 1);
+        if (scope != null) scope.targetTexture = picture;
     }
 
     protected override void LateUpdate()
@@ -45,22 +52,38 @@ public sealed class ScopePicture : Behaviour
         if (lensPixels <= 0f)
         {
             scope.enabled = false;
+            nextShare = 0;
             return;
         }
         int size = 0;
         while (size < Sizes.Length - 1 && Sizes[size] < lensPixels) size++;
-        // A newly chosen picture has nothing in it yet: it is drawn at once.
-        bool changed = size != shown;
-        Show(size);
-        scope.enabled = atEye || changed || Time.frameCount % HipInterval == 0;
+        scope.enabled = true;
+        // A newly chosen picture has nothing in it yet, and at the eye the lens fills the view: drawn whole, now.
+        if (size != shown || atEye)
+        {
+            Show(size);
+            scope.pictureShares = 1;
+            scope.targetTexture = picture;
+            nextShare = 0;
+            return;
+        }
+        if (nextShare == HipInterval)
+        {
+            front = 1 - front;
+            if (lens != null) lens.material.mainTexture = picture;
+            nextShare = 0;
+        }
+        scope.pictureShares = HipInterval;
+        scope.share = nextShare++;
+        scope.targetTexture = back;
     }
 
     void Show(int size)
     {
         if (size == shown) return;
         shown = size;
-        if (scope != null) scope.targetTexture = pictures[size];
-        if (lens != null) lens.material.mainTexture = pictures[size];
+        front = 0;
+        if (lens != null) lens.material.mainTexture = picture;
     }
 
     /// <summary>The lens's width on screen in pixels; 0 when the eye camera is not drawn, is painted over, or the lens is off screen.</summary>
