@@ -13,7 +13,6 @@ public sealed class AnimationEvent
 
     // Boxed once so that firing an event allocates nothing.
     internal object BoxedArgument { get; }
-    internal object?[] Arguments { get; }
     internal bool WarnedNoReceiver { get; set; }
 
     internal AnimationEvent(float time, string functionName, float floatParameter)
@@ -22,6 +21,5 @@ public sealed class AnimationEvent
         this.functionName = functionName;
         this.floatParameter = floatParameter;
         BoxedArgument = floatParameter;
-        Arguments = new[] { BoxedArgument };
     }
 }

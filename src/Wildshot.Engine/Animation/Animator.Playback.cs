@@ -176,9 +176,9 @@ public sealed partial class Animator
         {
             if (components[i] is not Behaviour b || b.IsDestroyed) continue;
             var receiver = EventReceivers.Find(b.GetType(), e);
-            if (receiver.method == null) continue;
+            if (receiver == null) continue;
             received = true;
-            receiver.method.Invoke(b, BindingFlags.DoNotWrapExceptions, null, receiver.takesArgument ? e.Arguments : null, null);
+            receiver(b, e.BoxedArgument);
         }
         if (!received && !e.WarnedNoReceiver)
         {
@@ -188,17 +188,46 @@ public sealed partial class Animator
     }
 }
 
-/// <summary>The method a clip event calls on a behaviour type, looked up once per type and name.</summary>
+/// <summary>
+/// What a clip event calls on a behaviour type, looked up once per type and name. Where it can, the method is
+/// bound as a delegate: reflection's invoke allocates on its first calls (a weapon's first shot sound).
+/// </summary>
 static class EventReceivers
 {
-    static readonly Dictionary<(Type, string), (MethodInfo? method, bool takesArgument)> Cache = new();
+    static readonly Dictionary<(Type, string), Action<Behaviour, object>?> Cache = new();
+    static readonly MethodInfo BindPlain = typeof(EventReceivers).GetMethod(nameof(Plain), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo BindTaking = typeof(EventReceivers).GetMethod(nameof(Taking), BindingFlags.NonPublic | BindingFlags.Static)!;
 
-    public static (MethodInfo? method, bool takesArgument) Find(Type type, AnimationEvent e)
+    public static Action<Behaviour, object>? Find(Type type, AnimationEvent e)
     {
         if (Cache.TryGetValue((type, e.functionName), out var found)) return found;
         var m = MessageMethods.Find(type, e.functionName, e.BoxedArgument);
-        found = (m, m != null && m.GetParameters().Length == 1);
+        found = m == null ? null : Bind(type, m);
         Cache[(type, e.functionName)] = found;
         return found;
+    }
+
+    static Action<Behaviour, object> Bind(Type type, MethodInfo m)
+    {
+        var parameters = m.GetParameters();
+        if (m.ReturnType == typeof(void) && !m.IsStatic && !type.ContainsGenericParameters)
+        {
+            var bind = parameters.Length == 0 ? BindPlain.MakeGenericMethod(type) : BindTaking.MakeGenericMethod(type, parameters[0].ParameterType);
+            return (Action<Behaviour, object>)bind.Invoke(null, new object[] { m })!;
+        }
+        bool takes = parameters.Length == 1;
+        return (b, argument) => m.Invoke(b, BindingFlags.DoNotWrapExceptions, null, takes ? new[] { argument } : null, null);
+    }
+
+    static Action<Behaviour, object> Plain<T>(MethodInfo m) where T : Behaviour
+    {
+        var call = m.CreateDelegate<Action<T>>();
+        return (b, _) => call((T)b);
+    }
+
+    static Action<Behaviour, object> Taking<T, TArgument>(MethodInfo m) where T : Behaviour
+    {
+        var call = m.CreateDelegate<Action<T, TArgument>>();
+        return (b, argument) => call((T)b, (TArgument)argument);
     }
 }

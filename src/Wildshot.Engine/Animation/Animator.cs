@@ -142,6 +142,18 @@ public sealed partial class Animator : Behaviour
 
     protected internal override void OnEnable() => gameObject.World.GetSystem<AnimatorSystem>().Add(this);
 
+    // The receivers of every clip event are looked up (reflection) before the first frame rather than when
+    // an event first fires, which for a weapon is the first shot.
+    protected internal override void Start()
+    {
+        if (controller == null) return;
+        var components = gameObject.Components;
+        foreach (var state in controller.States)
+            foreach (var e in state.events)
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is Behaviour b) EventReceivers.Find(b.GetType(), e);
+    }
+
     protected internal override void OnDisable()
     {
         gameObject.World.GetSystem<AnimatorSystem>().Remove(this);

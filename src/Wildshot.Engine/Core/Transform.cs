@@ -214,16 +214,20 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Finds a descendant by a "/"-separated path of child names, inactive children included.</summary>
     public Transform? Find(string path)
     {
+        // Walked part by part over spans: splitting the path made an array and strings on every look-up.
         Transform? current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            if (current == null) return null;
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in current.children)
-                if (c.gameObject.name == part && !c.IsDestroyed) { next = c; break; }
+                if (!c.IsDestroyed && part.SequenceEqual(c.gameObject.name)) { next = c; break; }
+            if (next == null || slash < 0) return next;
             current = next;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     public bool IsChildOf(Transform other)

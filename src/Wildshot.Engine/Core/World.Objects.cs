@@ -47,6 +47,9 @@ public sealed partial class World
 
     internal void OnComponentAdded(Component c)
     {
+        // Its hooks are looked up (reflection, a few KB) when the type is first added rather than when a copy
+        // made ahead first comes on, which for the bullet's riding camera is the first shot.
+        if (c is Behaviour) HookSet.For(c.GetType());
         if (holdDepth > 0)
         {
             heldComponents.Add(c);

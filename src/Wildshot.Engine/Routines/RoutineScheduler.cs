@@ -42,7 +42,7 @@ public sealed class RoutineScheduler
     {
         while (!c.IsFinished)
         {
-            IEnumerator top = c.Stack.Peek();
+            IEnumerator top = c.Top!;
             bool more;
             try
             {
@@ -57,8 +57,7 @@ public sealed class RoutineScheduler
             if (c.IsFinished) return;
             if (!more)
             {
-                c.Stack.Pop();
-                if (c.Stack.Count == 0)
+                if (!c.Unnest())
                 {
                     Stop(c);
                     return;
@@ -68,7 +67,7 @@ public sealed class RoutineScheduler
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    c.Stack.Push(nested);
+                    c.Nest(nested);
                     continue;
                 case WaitForEndOfFrame:
                     c.Waiting = null;

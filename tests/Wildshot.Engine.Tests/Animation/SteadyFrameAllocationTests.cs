@@ -60,4 +60,59 @@ public class SteadyFrameAllocationTests
         Assert.Equal(0.7f, animators[0].GetComponent<Hoof>()!.Last);
         Assert.True(animators[0].GetComponent<ParticleSystem>()!.particleCount > 150);
     }
+
+    class GunBase : Behaviour
+    {
+        public int Ejected;
+        void Eject() => Ejected++;
+    }
+
+    sealed class Gun : GunBase
+    {
+        public float Loudness;
+        public int Chambered;
+        public void Bang(float loudness) => Loudness = loudness;
+        void Chamber() => Chambered++;
+    }
+
+    // The same receivers on another type: its events run the dispatch code once before the measured one fires.
+    sealed class OtherGun : GunBase
+    {
+        public void Bang(float loudness) { }
+        void Chamber() { }
+    }
+
+    static Animator Rig<T>(AnimatorController controller) where T : Behaviour, new()
+    {
+        var go = new GameObject(typeof(T).Name);
+        go.AddComponent<T>();
+        var a = go.AddComponent<Animator>();
+        a.runtimeAnimatorController = controller;
+        return a;
+    }
+
+    [Fact]
+    public void AWeaponsFirstShotEventsCallTheirReceiversWithoutAllocating()
+    {
+        using var world = new TestWorld();
+        var controller = new AnimatorController("gun");
+        controller.AddState("ready", 1f);
+        controller.AddState("shoot", 0.3f, loop: false).AddEvent(0f, "Bang", 0.8f).AddEvent(0.3f, "Eject").AddEvent(0.6f, "Chamber");
+        var other = Rig<OtherGun>(controller);
+        var gun = Rig<Gun>(controller);
+        world.StepFrames(2);
+        other.Play("shoot", 0, 0f);
+        world.StepSeconds(0.5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        gun.Play("shoot", 0, 0f);
+        world.StepSeconds(0.5f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var shooter = gun.GetComponent<Gun>()!;
+        Assert.Equal(0.8f, shooter.Loudness);
+        Assert.Equal(1, shooter.Ejected);
+        Assert.Equal(1, shooter.Chambered);
+        Assert.Equal(0, allocated);
+    }
 }

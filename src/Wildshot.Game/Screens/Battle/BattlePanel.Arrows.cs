@@ -35,7 +35,25 @@ public sealed partial class BattlePanel
     {
         var spawner = WaveManager.Current;
         if (spawner == null || arrowpool == null || arrow == null) return;
-        while (arrowpool.childCount < spawner.transform.childCount) arrow.Instantiate(arrowpool).SetActive(false);
+        int animals = spawner.transform.childCount;
+        while (arrowpool.childCount < animals) arrow.Instantiate(arrowpool).SetActive(false);
+        // Lists, and each side's child list, get room for all of them now: growing them mid-hunt is garbage.
+        usingarrows.EnsureCapacity(animals);
+        invisibleenemys.EnsureCapacity(animals);
+        invisibleenemysh.EnsureCapacity(animals);
+        RoomFor(leftarrowf);
+        RoomFor(rightarrowf);
+    }
+
+    // Every idle arrow goes to the side and back, so its child list has grown to hold them all.
+    void RoomFor(RectTransform? side)
+    {
+        if (side == null || arrowpool == null) return;
+        usingarrows.Clear();
+        for (int i = 0; i < arrowpool.childCount; i++) usingarrows.Add(arrowpool.GetChild(i).gameObject);
+        foreach (var idle in usingarrows) idle.transform.SetParent(side, false);
+        foreach (var idle in usingarrows) idle.transform.SetParent(arrowpool, false);
+        usingarrows.Clear();
     }
 
     void StopArrows()

@@ -72,10 +72,23 @@ public sealed partial class BattlePanel
         Text_BulletNumByString(manager.BulletNumber, manager.nowWeapon?.mData?.bulletCount ?? 0);
     }
 
+    // Every count of the magazine, written out when it is loaded: a shot then shows its count without building a string.
+    string[] countTexts = Array.Empty<string>();
+    int countsOf = -1;
+
     void Text_BulletNumByString(int now, int total)
     {
-        if (Text_BulletNum != null) Text_BulletNum.text = now + "/" + total;
+        if (Text_BulletNum == null) return;
+        if (total != countsOf && total >= 0 && total <= MagazineTextsKept)
+        {
+            countsOf = total;
+            countTexts = new string[total + 1];
+            for (int i = 0; i <= total; i++) countTexts[i] = i + "/" + total;
+        }
+        Text_BulletNum.text = total == countsOf && now >= 0 && now <= total ? countTexts[now] : now + "/" + total;
     }
+
+    const int MagazineTextsKept = 500;
 
     IEnumerator OutOfBullets()
     {
