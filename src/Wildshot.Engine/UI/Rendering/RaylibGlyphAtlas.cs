@@ -87,7 +87,9 @@ internal sealed class RaylibGlyphAtlas : IGlyphAtlas
         float scale = size / (float)(file.hheaAscender - file.hheaDescender);
         float em = file.unitsPerEm * scale;
         float ascent = file.hheaAscender * scale;
-        const int pad = Raster.Padding;
+        // raylib leaves empty padding round each glyph; a glyph's quad takes one texel of it, enough for bilinear
+        // filtering to fade the edge. More is only transparent pixels that software GL would blend all the same.
+        const int pad = 1;
         float tw = texture.Width, th = texture.Height;
         for (int i = 0; i < raster.count; i++)
         {
