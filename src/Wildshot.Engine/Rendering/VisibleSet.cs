@@ -38,6 +38,7 @@ sealed class VisibleSet
         Culled = 0;
         var eye = cam.transform.position;
         var frustum = new Frustum(cam);
+        float spread = MeshRenderer.PixelSpread(cam);
         var list = registry.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -48,8 +49,21 @@ sealed class VisibleSet
             bool cull = true;
             if (r is MeshRenderer mr)
             {
-                item.Mesh = mr.Mesh;
-                box = item.Mesh!.bounds.Transformed(item.World);
+                var full = mr.Mesh!;
+                box = full.bounds.Transformed(item.World);
+                item.Mesh = full;
+                if (mr.lods.Length > 0)
+                {
+                    item.Mesh = mr.Pick(full, MeshRenderer.MetresPerPixel(box, eye, spread));
+                    // The forms not drawn go up ahead too: a turn or a raised scope must not upload mid-game.
+                    if (item.Mesh != full)
+                    {
+                        CulledMeshes.Add(full);
+                        box = item.Mesh.bounds.Transformed(item.World);
+                    }
+                    foreach (var lod in mr.lods)
+                        if (lod.Mesh != item.Mesh) CulledMeshes.Add(lod.Mesh);
+                }
             }
             else if (((CustomRenderer)r).cullingBounds is { } given) box = given;
             else

@@ -116,4 +116,43 @@ public class VisibleSetTests : IDisposable
         var set = Collect(LookingNorth());
         Assert.Equal(new[] { "Unbounded" }, Names(set.Opaque));
     }
+
+    // One pixel of a 60° view 720 pixels high covers about 0.0016 m per metre of distance; a 6° view 512 high about
+    // 0.0002 (so the full mesh is kept eight times as far); a 60° view 128 high about 0.009.
+    [Theory]
+    [InlineData(60f, 0, 20f, 0)]
+    [InlineData(60f, 0, 40f, 1)]
+    [InlineData(60f, 0, 80f, 2)]
+    [InlineData(6f, 512, 80f, 0)]
+    [InlineData(6f, 512, 400f, 1)]
+    [InlineData(60f, 128, 8f, 1)]
+    [InlineData(60f, 128, 20f, 2)]
+    public void A_camera_draws_the_form_its_pixels_call_for(float fov, int picture, float distance, int form)
+    {
+        var medium = Meshes.Box(Vector3.One * 0.9f, Color.White);
+        var coarse = Meshes.Box(Vector3.One * 0.8f, Color.White);
+        var r = Cube("Chunk", new Vector3(0, 0, distance + 0.5f));
+        r.lods = new[] { new MeshLod(medium, 0.05f), new MeshLod(coarse, 0.1f) };
+        var cam = LookingNorth();
+        cam.fieldOfView = fov;
+        cam.farClipPlane = 1000f;
+        if (picture > 0) cam.targetTexture = new RenderTexture(picture, picture);
+        var forms = new[] { cube, medium, coarse };
+
+        var set = Collect(cam);
+        Assert.Same(forms[form], Assert.Single(set.Opaque).Mesh);
+        Assert.Same(forms[form], r.MeshFor(cam));
+        // The forms not drawn go up ahead with what is out of view, so a turn or a raised scope never uploads.
+        Assert.Equal(forms.Where(m => m != forms[form]).OrderBy(m => m.GetHashCode()), set.CulledMeshes.OrderBy(m => m.GetHashCode()));
+    }
+
+    [Fact]
+    public void A_form_out_of_view_is_culled_like_the_full_mesh()
+    {
+        var r = Cube("Chunk", new Vector3(0, 0, -60f));
+        r.lods = new[] { new MeshLod(Meshes.Box(Vector3.One * 0.5f, Color.White), 0.05f) };
+        var set = Collect(LookingNorth());
+        Assert.Empty(set.Opaque);
+        Assert.Equal(1, set.Culled);
+    }
 }

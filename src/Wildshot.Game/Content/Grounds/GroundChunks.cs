@@ -4,93 +4,259 @@ using Wildshot.Game.Content.Props;
 namespace Wildshot.Game.Content.Grounds;
 
 /// <summary>
-/// Cuts the ground into square chunks, each one mesh holding its faces and the props standing on
-/// it, so that a whole ground is a few dozen draw calls and cameras skip the chunks out of view.
-/// Far chunks use every second vertex; a skirt along their edges with near chunks hides the seams.
+/// Cuts the ground into square chunks, each one mesh holding its faces and the props standing on it,
+/// so that a whole ground is a few dozen draw calls and cameras skip the chunks out of view. Near the
+/// shooting point the chunks are smaller, so the frustum leaves out more of what lies beside and behind
+/// the view. Every chunk also has lighter forms, each camera drawing the one its pixels call for at the
+/// chunk's nearest point: props in their few-face form, grass and reeds thinned and at last dropped,
+/// the ground with every second or fourth vertex inside and every vertex along its sides, so chunks drawn
+/// in different forms still meet without a slit.
 /// </summary>
 public static class GroundChunks
 {
-    public const int ChunkCells = 20;
-    /// <summary>Chunks whose centre is farther than this from the shooting point are drawn coarse.</summary>
-    public const float CoarseBeyond = 215f;
-    /// <summary>Beyond this distance props take their far form.</summary>
-    public const float FarProps = 170f;
-    const float SkirtDepth = 4f;
+    /// <summary>The side of the biggest chunks, far from the shooting point, in cells.</summary>
+    public const int ChunkCells = 32;
 
-    public static List<Mesh> Build(TerrainGrid grid, TerrainPainter painter, IReadOnlyList<PropPlacement> props, PropLibrary library)
+    /// <summary>
+    /// A chunk whose nearest point lies within the n-th distance of the shooting point is cut into four. A draw
+    /// call costs software GL about as much as 600 triangles: far out, where the forms are light, few big chunks
+    /// pay; near the stand, where they are heavy, small ones let the frustum leave out more.
+    /// </summary>
+    static readonly float[] CutWithin = { 300f, 150f };
+
+    /// <summary>
+    /// The forms of a chunk: from how many metres per pixel at its nearest point each is drawn (the hip's view
+    /// at 1280×720 covers about 0.001 per metre of distance, so 70 m, 150 m, 300 m) and the vertex step of its ground.
+    /// </summary>
+    public static readonly (float MetresPerPixel, int Step)[] Forms = { (0f, 1), (0.07f, 1), (0.15f, 2), (0.3f, 4) };
+
+    /// <summary>A prop smaller than this on screen, halfway through the range its form is drawn over, takes its few-face form.</summary>
+    const float FarBelowPixels = 48f;
+    /// <summary>Grass, flowers and reeds are thinned below this size on screen, and left out below the next.</summary>
+    const float DecorThinBelowPixels = 16f, DecorDropBelowPixels = 4f;
+    /// <summary>The ground takes a vertex step beyond the second only where that moves it by less than this on screen.</summary>
+    const float GroundErrorPixels = 8f;
+
+    /// <summary>
+    /// A form is chosen at the chunk's nearest point, but a prop farther in looks smaller still, as seen from the
+    /// shooting point: its pixels are scaled by its distance over the nearest point's (taken as at least this).
+    /// </summary>
+    const float MinNearest = 10f;
+
+    /// <summary>One chunk: its full mesh and its lighter forms for <see cref="MeshRenderer.lods"/>.</summary>
+    public sealed record Chunk(Mesh Mesh, MeshLod[] Lods);
+
+    enum Look : byte { Near, Far, Dropped }
+
+    readonly record struct Piece(int I0, int J0, int I1, int J1);
+
+    public static List<Chunk> Build(TerrainGrid grid, TerrainPainter painter, IReadOnlyList<PropPlacement> props, PropLibrary library)
     {
-        int cellsX = grid.ResolutionX - 1, cellsZ = grid.ResolutionZ - 1;
-        int chunksX = (cellsX + ChunkCells - 1) / ChunkCells, chunksZ = (cellsZ + ChunkCells - 1) / ChunkCells;
-        var coarse = new bool[chunksX, chunksZ];
-        var builders = new MeshBuilder[chunksX, chunksZ];
-        for (int cz = 0; cz < chunksZ; cz++)
-            for (int cx = 0; cx < chunksX; cx++)
-            {
-                float x = grid.MinX + (cx + 0.5f) * ChunkCells * grid.CellSize, z = grid.MinZ + (cz + 0.5f) * ChunkCells * grid.CellSize;
-                coarse[cx, cz] = new Vector2(x, z).Length() > CoarseBeyond;
-                builders[cx, cz] = new MeshBuilder();
-            }
-
-        for (int cz = 0; cz < chunksZ; cz++)
-            for (int cx = 0; cx < chunksX; cx++)
-            {
-                int i0 = cx * ChunkCells, j0 = cz * ChunkCells;
-                int i1 = Math.Min(i0 + ChunkCells, cellsX), j1 = Math.Min(j0 + ChunkCells, cellsZ);
-                int step = coarse[cx, cz] ? 2 : 1;
-                var b = builders[cx, cz];
-                for (int j = j0; j < j1; j += step)
-                    for (int i = i0; i < i1; i += step)
-                    {
-                        Vector3 p00 = grid.Vertex(i, j), p10 = grid.Vertex(i + step, j), p01 = grid.Vertex(i, j + step), p11 = grid.Vertex(i + step, j + step);
-                        // Split as the collider splits: along the diagonal from (i, j) to (i+1, j+1).
-                        Face(b, painter, p00, p11, p10);
-                        Face(b, painter, p00, p01, p11);
-                    }
-                if (!coarse[cx, cz]) continue;
-                if (cx > 0 && !coarse[cx - 1, cz]) Skirt(b, grid, painter, i0, j0, i0, j1);
-                if (cx < chunksX - 1 && !coarse[cx + 1, cz]) Skirt(b, grid, painter, i1, j0, i1, j1);
-                if (cz > 0 && !coarse[cx, cz - 1]) Skirt(b, grid, painter, i0, j0, i1, j0);
-                if (cz < chunksZ - 1 && !coarse[cx, cz + 1]) Skirt(b, grid, painter, i0, j1, i1, j1);
-            }
-
+        var pieces = Layout(grid);
+        var standing = new List<PropPlacement>[pieces.Count];
+        var index = PieceIndex(grid, pieces);
+        for (int k = 0; k < pieces.Count; k++) standing[k] = new List<PropPlacement>();
         foreach (var p in props)
         {
-            int cx = Math.Clamp((int)((p.Position.X - grid.MinX) / grid.CellSize) / ChunkCells, 0, chunksX - 1);
-            int cz = Math.Clamp((int)((p.Position.Z - grid.MinZ) / grid.CellSize) / ChunkCells, 0, chunksZ - 1);
-            var placed = p;
-            if (coarse[cx, cz]) placed = p with { Position = p.Position with { Y = grid.CoarseHeightAt(p.Position.X, p.Position.Z) } };
-            bool far = new Vector2(p.Position.X, p.Position.Z).Length() > FarProps;
-            builders[cx, cz].AddMesh(library.For(p.Kind, p.Variant, p.Snowy, far), PropLibrary.Placement(placed), Color.White);
+            int i = Math.Clamp((int)((p.Position.X - grid.MinX) / grid.CellSize), 0, grid.ResolutionX - 2);
+            int j = Math.Clamp((int)((p.Position.Z - grid.MinZ) / grid.CellSize), 0, grid.ResolutionZ - 2);
+            standing[index[i, j]].Add(p);
         }
 
-        var meshes = new List<Mesh>();
-        for (int cz = 0; cz < chunksZ; cz++)
-            for (int cx = 0; cx < chunksX; cx++)
-                if (builders[cx, cz].TriangleCount > 0) meshes.Add(builders[cx, cz].ToMesh($"Ground {cx},{cz}"));
-        return meshes;
+        // Every prop mesh is made first: the chunks then build side by side, only reading the library.
+        foreach (var p in props)
+        {
+            library.For(p.Kind, p.Variant, p.Snowy, false);
+            library.For(p.Kind, p.Variant, p.Snowy, true);
+        }
+        var built = new Chunk?[pieces.Count];
+        Parallel.For(0, pieces.Count, k => built[k] = BuildChunk(grid, painter, library, pieces[k], standing[k]));
+        var chunks = new List<Chunk>(pieces.Count);
+        foreach (var chunk in built)
+            if (chunk != null) chunks.Add(chunk);
+        return chunks;
     }
 
+    /// <summary>A chunk's full mesh and its lighter forms, or null where it has nothing to draw.</summary>
+    static Chunk? BuildChunk(TerrainGrid grid, TerrainPainter painter, PropLibrary library, Piece piece, List<PropPlacement> on)
+    {
+        float nearest = MathF.Max(NearestToStand(grid, piece.I0, piece.J0, piece.I1, piece.J1), MinNearest);
+        string name = $"Ground {piece.I0},{piece.J0}";
+        Mesh? full = null;
+        var lods = new List<MeshLod>();
+        int lastStep = 0;
+        Look[]? lastLooks = null;
+        for (int f = 0; f < Forms.Length; f++)
+        {
+            var (mpp, wanted) = Forms[f];
+            int step = StepFor(grid, piece, wanted, mpp);
+            var chosen = new Look[on.Count];
+            // Judged halfway (on a log scale) through the range the form is drawn over.
+            float judged = f + 1 < Forms.Length ? MathF.Sqrt(mpp * Forms[f + 1].MetresPerPixel) : mpp * MathF.Sqrt(2f);
+            for (int p = 0; p < on.Count; p++) chosen[p] = LookOf(on[p], library, judged * MathF.Max(1f, Flat(on[p].Position).Length() / nearest));
+            // A form the same as the one before it (nothing here changes at that distance) is not built.
+            if (step == lastStep && lastLooks != null && chosen.AsSpan().SequenceEqual(lastLooks)) continue;
+            var mesh = BuildForm(grid, painter, library, piece, on, chosen, step, f == 0 ? name : $"{name} form {f}");
+            if (f == 0) full = mesh;
+            else lods.Add(new MeshLod(mesh, mpp));
+            lastStep = step;
+            lastLooks = chosen;
+        }
+        return full!.triangleCount > 0 ? new Chunk(full, lods.ToArray()) : null;
+    }
+
+    /// <summary>Blocks of <see cref="ChunkCells"/>, cut into four within <see cref="CutWithin"/>, and again nearer the shooting point (the world's origin).</summary>
+    static List<Piece> Layout(TerrainGrid grid)
+    {
+        int cellsX = grid.ResolutionX - 1, cellsZ = grid.ResolutionZ - 1;
+        var pieces = new List<Piece>();
+        for (int j0 = 0; j0 < cellsZ; j0 += ChunkCells)
+            for (int i0 = 0; i0 < cellsX; i0 += ChunkCells)
+                Cut(grid, new Piece(i0, j0, Math.Min(i0 + ChunkCells, cellsX), Math.Min(j0 + ChunkCells, cellsZ)), ChunkCells, 0, pieces);
+        return pieces;
+    }
+
+    static void Cut(TerrainGrid grid, Piece p, int size, int level, List<Piece> pieces)
+    {
+        if (level == CutWithin.Length || NearestToStand(grid, p.I0, p.J0, p.I1, p.J1) >= CutWithin[level])
+        {
+            pieces.Add(p);
+            return;
+        }
+        int half = size / 2;
+        for (int j = p.J0; j < p.J1; j += half)
+            for (int i = p.I0; i < p.I1; i += half)
+                Cut(grid, new Piece(i, j, Math.Min(i + half, p.I1), Math.Min(j + half, p.J1)), half, level + 1, pieces);
+    }
+
+    static float NearestToStand(TerrainGrid grid, int i0, int j0, int i1, int j1)
+    {
+        float x0 = grid.MinX + i0 * grid.CellSize, x1 = grid.MinX + i1 * grid.CellSize;
+        float z0 = grid.MinZ + j0 * grid.CellSize, z1 = grid.MinZ + j1 * grid.CellSize;
+        return new Vector2(Math.Clamp(0f, x0, x1), Math.Clamp(0f, z0, z1)).Length();
+    }
+
+    static int[,] PieceIndex(TerrainGrid grid, List<Piece> pieces)
+    {
+        var index = new int[grid.ResolutionX - 1, grid.ResolutionZ - 1];
+        for (int k = 0; k < pieces.Count; k++)
+        {
+            var p = pieces[k];
+            for (int j = p.J0; j < p.J1; j++)
+                for (int i = p.I0; i < p.I1; i++)
+                    index[i, j] = k;
+        }
+        return index;
+    }
+
+    /// <summary>
+    /// The wanted vertex step, or the largest smaller one that fits the chunk (the last row and column of the grid may
+    /// be short). Steps beyond the second are taken only where they keep the ground within <see cref="GroundErrorPixels"/>
+    /// of its true height where the form starts: cliffs and ridges keep their vertices, a gently rolling floor does not.
+    /// </summary>
+    static int StepFor(TerrainGrid grid, Piece p, int wanted, float metresPerPixel)
+    {
+        int step = wanted;
+        while (step > 1 && ((p.I1 - p.I0) % step != 0 || (p.J1 - p.J0) % step != 0 || (step > 2 && Error(grid, p, step) > GroundErrorPixels * metresPerPixel))) step /= 2;
+        return step;
+    }
+
+    /// <summary>How far the chunk's ground drawn with every step-th vertex strays from the true heights.</summary>
+    static float Error(TerrainGrid grid, Piece p, int step)
+    {
+        float worst = 0f;
+        for (int j = p.J0; j <= p.J1; j++)
+            for (int i = p.I0; i <= p.I1; i++)
+            {
+                var v = grid.Vertex(i, j);
+                worst = MathF.Max(worst, MathF.Abs(v.Y - grid.HeightAt(v.X, v.Z, step)));
+            }
+        return worst;
+    }
+
+    static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+
+    /// <summary>How a prop looks in a form whose pixels cover this many metres where the prop stands: by its size on screen.</summary>
+    static Look LookOf(in PropPlacement p, PropLibrary library, float metresPerPixel)
+    {
+        if (metresPerPixel <= 0f) return Look.Near;
+        float pixels = library.For(p.Kind, p.Variant, p.Snowy, false).bounds.size.Y * p.Scale / metresPerPixel;
+        if (PropKinds.IsDecor(p.Kind)) return pixels < DecorDropBelowPixels ? Look.Dropped : pixels < DecorThinBelowPixels ? Look.Far : Look.Near;
+        return pixels < FarBelowPixels ? Look.Far : Look.Near;
+    }
+
+    static Mesh BuildForm(TerrainGrid grid, TerrainPainter painter, PropLibrary library, Piece piece, List<PropPlacement> on, Look[] looks, int step, string name)
+    {
+        var b = new MeshBuilder();
+        Faces(b, grid, painter, piece, step);
+        for (int p = 0; p < on.Count; p++)
+        {
+            if (looks[p] == Look.Dropped) continue;
+            var prop = on[p];
+            // On a coarser ground a prop stands on the surface drawn, not the true one, so it never floats.
+            if (step > 1) prop = prop with { Position = prop.Position with { Y = grid.HeightAt(prop.Position.X, prop.Position.Z, step) } };
+            b.AddMesh(library.For(prop.Kind, prop.Variant, prop.Snowy, looks[p] == Look.Far), PropLibrary.Placement(prop), Color.White);
+        }
+        return b.ToMesh(name);
+    }
+
+    /// <summary>
+    /// The ground's faces over the chunk's cells using every step-th vertex inside, and every vertex along the
+    /// chunk's sides: every form of every chunk meets its neighbours along the same line, so whichever forms two
+    /// cameras pick, no slit opens between them. A big cell on a side is a fan from a corner off that side.
+    /// </summary>
+    static void Faces(MeshBuilder b, TerrainGrid grid, TerrainPainter painter, Piece piece, int step)
+    {
+        var rim = new List<(int I, int J)>(4 * step + 4);
+        for (int j = piece.J0; j < piece.J1; j += step)
+            for (int i = piece.I0; i < piece.I1; i += step)
+            {
+                bool west = i == piece.I0, east = i + step == piece.I1, south = j == piece.J0, north = j + step == piece.J1;
+                if (step == 1 || !(west || east || south || north))
+                {
+                    Vector3 p00 = grid.Vertex(i, j), p10 = grid.Vertex(i + step, j), p01 = grid.Vertex(i, j + step), p11 = grid.Vertex(i + step, j + step);
+                    // Split as the collider splits: along the diagonal from (i, j) to (i+1, j+1).
+                    Face(b, painter, p00, p11, p10);
+                    Face(b, painter, p00, p01, p11);
+                    continue;
+                }
+                // The cell's outline, anticlockwise from its south-west corner, with every vertex on the chunk's sides.
+                rim.Clear();
+                for (int k = 0; k < step; k += south ? 1 : step) rim.Add((i + k, j));
+                for (int k = 0; k < step; k += east ? 1 : step) rim.Add((i + step, j + k));
+                for (int k = 0; k < step; k += north ? 1 : step) rim.Add((i + step - k, j + step));
+                for (int k = 0; k < step; k += west ? 1 : step) rim.Add((i, j + step - k));
+                // A corner whose two sides are both inside the chunk; a cell on two facing sides fans from its middle.
+                int apex = !south && !west ? 0 : !south && !east ? Corner(rim, i + step, j) : !north && !east ? Corner(rim, i + step, j + step) : !north && !west ? Corner(rim, i, j + step) : -1;
+                if (apex < 0)
+                {
+                    var centre = grid.Vertex(i + step / 2, j + step / 2);
+                    for (int k = 0; k < rim.Count; k++)
+                        Face(b, painter, centre, grid.Vertex(rim[k].I, rim[k].J), grid.Vertex(rim[(k + 1) % rim.Count].I, rim[(k + 1) % rim.Count].J));
+                    continue;
+                }
+                var a = grid.Vertex(rim[apex].I, rim[apex].J);
+                for (int k = 1; k < rim.Count - 1; k++)
+                {
+                    var (i1, j1) = rim[(apex + k) % rim.Count];
+                    var (i2, j2) = rim[(apex + k + 1) % rim.Count];
+                    Face(b, painter, a, grid.Vertex(i1, j1), grid.Vertex(i2, j2));
+                }
+            }
+    }
+
+    static int Corner(List<(int I, int J)> rim, int i, int j) => rim.IndexOf((i, j));
+
+    /// <summary>One face, wound to face up as the ground's faces do, coloured for where it lies and how it slopes.</summary>
     static void Face(MeshBuilder b, TerrainPainter painter, Vector3 a, Vector3 c, Vector3 d)
     {
-        var n = Vector3.Normalize(Vector3.Cross(c - a, d - a));
-        b.AddTriangle(a, c, d, painter.ColorAt((a + c + d) / 3f, n));
-    }
-
-    /// <summary>A curtain hanging from a coarse edge, seen from both sides, closing the slits against the finer neighbour.</summary>
-    static void Skirt(MeshBuilder b, TerrainGrid grid, TerrainPainter painter, int i0, int j0, int i1, int j1)
-    {
-        int di = Math.Sign(i1 - i0) * 2, dj = Math.Sign(j1 - j0) * 2;
-        int steps = Math.Max(Math.Abs(i1 - i0), Math.Abs(j1 - j0)) / 2;
-        for (int s = 0; s < steps; s++)
+        var n = Vector3.Cross(c - a, d - a);
+        if (n.Y < 0f)
         {
-            Vector3 top0 = grid.Vertex(i0 + di * s, j0 + dj * s), top1 = grid.Vertex(i0 + di * (s + 1), j0 + dj * (s + 1));
-            Vector3 down = new(0, SkirtDepth, 0);
-            var color = painter.ColorAt((top0 + top1) * 0.5f, Vectors.Up);
-            var side = Vector3.Cross(top1 - top0, Vectors.Up);
-            LowPoly.Facing(b, top0, top1, top1 - down, side, color);
-            LowPoly.Facing(b, top0, top1 - down, top0 - down, side, color);
-            LowPoly.Facing(b, top0, top1, top1 - down, -side, color);
-            LowPoly.Facing(b, top0, top1 - down, top0 - down, -side, color);
+            (c, d) = (d, c);
+            n = -n;
         }
+        n = Vector3.Normalize(n);
+        b.AddTriangle(a, c, d, painter.ColorAt((a + c + d) / 3f, n));
     }
 }

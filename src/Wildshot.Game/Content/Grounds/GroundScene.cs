@@ -85,9 +85,10 @@ public static class GroundScene
 
         var painter = new TerrainPainter(shape, recipe.Palette);
         var library = new PropLibrary(recipe.Palette, recipe.Kind == GroundKind.PineForest || recipe.Kind == GroundKind.Wetland ? recipe.Palette.Bush : null);
-        foreach (var mesh in GroundChunks.Build(grid, painter, props, library))
+        foreach (var chunk in GroundChunks.Build(grid, painter, props, library))
         {
-            var part = AddMeshObject(world, mesh.name, mesh, lit, Vector3.Zero);
+            var part = AddMeshObject(world, chunk.Mesh.name, chunk.Mesh, lit, Vector3.Zero);
+            part.GetComponent<MeshRenderer>()!.lods = chunk.Lods;
             part.tag = PropCollision.SceneryTag;
             part.transform.SetParent(terrain.transform, true);
         }
@@ -127,16 +128,22 @@ public static class GroundScene
         }
     }
 
-    /// <summary>A see-through sheet over each pond, with a "rock" box on it: spawns skip water and agents keep out.</summary>
+    /// <summary>
+    /// A see-through sheet over each pond, all in one mesh (one draw call), and a "rock" box on each pond:
+    /// spawns skip water and agents keep out.
+    /// </summary>
     static void AddWater(World world, GroundRecipe recipe)
     {
         var t = recipe.Terrain;
         if (t.Ponds.Count == 0) return;
         var water = new Material(ShaderKind.Transparent, "Water") { color = recipe.Palette.Water.WithAlpha(0.82f) };
+        var facing = Rotations.Euler(0f, recipe.Yaw, 0f);
+        var sheets = new MeshBuilder();
         foreach (var pond in t.Ponds)
         {
             var centre = recipe.Frame.ToWorld(pond.U, pond.V);
-            var b = new MeshBuilder();
+            var at = new Vector3(centre.X, t.WaterLevel, centre.Y);
+            sheets.Transform = Matrix4x4.CreateFromQuaternion(facing) * Matrix4x4.CreateTranslation(at);
             const int sides = 18;
             float ru = pond.RadiusU * 1.02f, rv = pond.RadiusV * 1.02f;
             for (int s = 0; s < sides; s++)
@@ -144,17 +151,17 @@ public static class GroundScene
                 float a0 = 2f * MathF.PI * s / sides, a1 = 2f * MathF.PI * (s + 1) / sides;
                 var q0 = new Vector3(MathF.Sin(a0) * ru, 0f, MathF.Cos(a0) * rv);
                 var q1 = new Vector3(MathF.Sin(a1) * ru, 0f, MathF.Cos(a1) * rv);
-                LowPoly.Facing(b, Vector3.Zero, q0, q1, Vectors.Up, LowPoly.Shade(Color.White, 0.96f + 0.04f * ((s * 7) % 3)));
+                LowPoly.Facing(sheets, Vector3.Zero, q0, q1, Vectors.Up, LowPoly.Shade(Color.White, 0.96f + 0.04f * ((s * 7) % 3)));
             }
-            var go = AddMeshObject(world, "Water", b.ToMesh("Water"), water, new Vector3(centre.X, t.WaterLevel, centre.Y));
-            go.tag = PropCollision.RockTag;
-            go.transform.rotation = Rotations.Euler(0f, recipe.Yaw, 0f);
+            var go = new GameObject(world, "Pond") { tag = PropCollision.RockTag };
+            go.transform.SetPositionAndRotation(at, facing);
             var box = go.AddComponent<BoxCollider>();
             // The box covers where the pond is under water: its inner three quarters across.
             box.size = new Vector3(pond.RadiusU * 1.5f, 1f, pond.RadiusV * 1.5f);
             box.center = new Vector3(0f, -0.5f, 0f);
             box.navMeshRole = NavMeshRole.Obstacle;
         }
+        AddMeshObject(world, "Water", sheets.ToMesh("Water"), water, Vector3.Zero);
     }
 
     static GameObject AddMeshObject(World world, string name, Mesh mesh, Material material, Vector3 position)

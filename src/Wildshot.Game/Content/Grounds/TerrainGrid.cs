@@ -73,17 +73,19 @@ public sealed class TerrainGrid
             : h00 + fz * (H(i, j + 1) - h00) + fx * (h11 - H(i, j + 1));
     }
 
-    /// <summary>Height of the surface drawn with every second vertex (the far ground), at a world point.</summary>
-    public float CoarseHeightAt(float x, float z)
+    /// <summary>Height of the surface drawn with every step-th vertex (the lighter forms of far ground), at a world point.</summary>
+    public float HeightAt(float x, float z, int step)
     {
-        float gx = Math.Clamp((x - MinX) / (2f * CellSize), 0f, (ResolutionX - 1) / 2), gz = Math.Clamp((z - MinZ) / (2f * CellSize), 0f, (ResolutionZ - 1) / 2);
-        int ci = Math.Min((int)gx, (ResolutionX - 1) / 2 - 1), cj = Math.Min((int)gz, (ResolutionZ - 1) / 2 - 1);
+        if (step <= 1) return HeightAt(x, z);
+        int lastI = (ResolutionX - 1) / step - 1, lastJ = (ResolutionZ - 1) / step - 1;
+        float gx = Math.Clamp((x - MinX) / (step * CellSize), 0f, lastI + 1), gz = Math.Clamp((z - MinZ) / (step * CellSize), 0f, lastJ + 1);
+        int ci = Math.Min((int)gx, lastI), cj = Math.Min((int)gz, lastJ);
         float fx = gx - ci, fz = gz - cj;
-        int i = ci * 2, j = cj * 2;
-        float h00 = H(i, j), h11 = H(i + 2, j + 2);
+        int i = ci * step, j = cj * step;
+        float h00 = H(i, j), h11 = H(i + step, j + step);
         return fx >= fz
-            ? h00 + fx * (H(i + 2, j) - h00) + fz * (h11 - H(i + 2, j))
-            : h00 + fz * (H(i, j + 2) - h00) + fx * (h11 - H(i, j + 2));
+            ? h00 + fx * (H(i + step, j) - h00) + fz * (h11 - H(i + step, j))
+            : h00 + fz * (H(i, j + step) - h00) + fx * (h11 - H(i, j + step));
     }
 
     /// <summary>Upward unit normal of the surface at a world point.</summary>

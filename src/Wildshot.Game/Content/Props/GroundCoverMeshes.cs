@@ -3,7 +3,7 @@ using Wildshot.Game.Content.Grounds;
 
 namespace Wildshot.Game.Content.Props;
 
-/// <summary>Bushes, grass tufts, flowers and reeds, standing on the origin.</summary>
+/// <summary>Bushes, grass tufts, flowers and reeds, standing on the origin; "far" builds the thinned form for distant ground.</summary>
 public static class GroundCoverMeshes
 {
     public static Mesh Bush(Palette p, int variant, bool snowy, bool far)
@@ -24,23 +24,24 @@ public static class GroundCoverMeshes
         return mesh;
     }
 
-    public static Mesh GrassTuft(Palette p, int variant)
+    public static Mesh GrassTuft(Palette p, int variant, bool far)
     {
         var noise = new Noise2D(variant * 31 + 4);
         var b = new MeshBuilder();
-        const int blades = 3;
+        // Far off, one broader blade covers about what three thin ones did.
+        int blades = far ? 1 : 3;
         for (int i = 0; i < blades; i++)
         {
             float a = i * 2.4f + variant;
             var root = new Vector3(MathF.Sin(a) * 0.12f, -0.05f, MathF.Cos(a) * 0.12f);
             float h = 0.45f + 0.3f * (0.5f + 0.5f * noise.Lattice(i, 1));
             var tip = root + new Vector3(MathF.Sin(a) * 0.22f, h, MathF.Cos(a) * 0.22f);
-            LowPoly.Blade(b, root, tip, 0.05f, LowPoly.Shade(p.Tuft, 0.85f + 0.1f * (i & 1)));
+            LowPoly.Blade(b, root, tip, far ? 0.14f : 0.05f, LowPoly.Shade(p.Tuft, 0.85f + 0.1f * (i & 1)));
         }
         return b.ToMesh("GrassTuft");
     }
 
-    public static Mesh Flowers(Palette p, int variant)
+    public static Mesh Flowers(Palette p, int variant, bool far)
     {
         var b = new MeshBuilder();
         for (int i = 0; i < 3; i++)
@@ -48,26 +49,29 @@ public static class GroundCoverMeshes
             float a = i * 2.1f + variant;
             var root = new Vector3(MathF.Sin(a) * 0.25f, -0.05f, MathF.Cos(a) * 0.25f);
             var head = root + new Vector3(0.05f, 0.38f + 0.08f * i, 0);
-            LowPoly.Blade(b, root, head, 0.03f, p.Tuft);
+            // Far off the stems are thinner than a pixel: only the heads are kept.
+            if (!far) LowPoly.Blade(b, root, head, 0.03f, p.Tuft);
             LowPoly.ConeSides(b, head - new Vector3(0, 0.04f, 0), 0.09f, head + new Vector3(0, 0.05f, 0), 3, LowPoly.Shade(p.Flower, 1f - 0.08f * i), 0.3f * i);
         }
         return b.ToMesh("Flowers");
     }
 
-    public static Mesh Reeds(Palette p, int variant)
+    public static Mesh Reeds(Palette p, int variant, bool far)
     {
         var noise = new Noise2D(variant * 37 + 6);
         var b = new MeshBuilder();
         int stems = 5 + (variant & 1);
         for (int i = 0; i < stems; i++)
         {
+            // Far off two stems in three, broader, and no seed heads.
+            if (far && i % 3 == 2) continue;
             float a = i * 2.4f + variant;
             float d = 0.15f + 0.3f * (0.5f + 0.5f * noise.Lattice(i, 1));
             var root = new Vector3(MathF.Sin(a) * d, -0.1f, MathF.Cos(a) * d);
             float h = 1.3f + 0.7f * (0.5f + 0.5f * noise.Lattice(i, 2));
             var tip = root + new Vector3(MathF.Sin(a) * 0.25f, h, MathF.Cos(a) * 0.25f);
-            LowPoly.Blade(b, root, tip, 0.035f, LowPoly.Shade(p.Reed, 0.85f + 0.12f * (i & 1)));
-            if (i % 3 == 0)
+            LowPoly.Blade(b, root, tip, far ? 0.05f : 0.035f, LowPoly.Shade(p.Reed, 0.85f + 0.12f * (i & 1)));
+            if (!far && i % 3 == 0)
             {
                 var head = Vector3.Lerp(root, tip, 0.78f);
                 LowPoly.Tube(b, head, head + new Vector3(0, 0.22f, 0), 0.05f, 0.05f, 3, p.Bark);
