@@ -125,7 +125,7 @@ namespace Wildshot
                 StartupData.Load();
                 StartupTimeline.Add("data tables");
                 GameSetup.Configure(world);
-                // Sounds, glyph sheets and the largest picture are made on worker threads while the menu is built.
+                // Sounds and the largest picture are made on worker threads while the menu is built.
                 if (!options.Headless) StartupWork.Begin();
                 StartupTimeline.Add("content registered");
                 int scene = options.Scene ?? 0;

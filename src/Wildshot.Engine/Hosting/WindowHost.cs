@@ -50,8 +50,10 @@ public sealed class WindowHost : EngineHost
         {
             if (probe == null)
                 throw new WindowUnavailableException($"The game window could not be opened: {problem}. Run with --headless, or start an X server (Xvfb).");
+            StartupTimeline.Add("display probed");
             if (buildAlongside != null)
             {
+                // Opened on this thread, as it always was; the build may already ask for it.
                 world.SetService(RaylibAudioDevice.OpenOrSilent());
                 StartupTimeline.Add("audio");
                 world.ScreenWidth = width;
@@ -75,10 +77,16 @@ public sealed class WindowHost : EngineHost
             }
         }
         StartupTimeline.Add("GL context");
+        var scene = new SceneRenderer();
+        var ui = new UI.UiRenderer();
         if (building != null)
         {
             try
             {
+                // The main thread would only wait for the build: it does the first frame's GL work meanwhile.
+                scene.CompileShaders();
+                ui.LoadGlyphSheets();
+                StartupTimeline.Add("shaders and glyph sheets");
                 building.GetAwaiter().GetResult();
             }
             catch
@@ -89,13 +97,13 @@ public sealed class WindowHost : EngineHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         world.SetInputSource(new RaylibInput());
-        world.AddRenderer(new SceneRenderer());
+        world.AddRenderer(scene);
         if (building == null)
         {
             world.SetService(RaylibAudioDevice.OpenOrSilent());
             StartupTimeline.Add("audio");
         }
-        world.AddRenderer(new UI.UiRenderer());
+        world.AddRenderer(ui);
         UpdateScreenSize();
         lastFrame = clock.Elapsed.TotalSeconds;
     }

@@ -16,6 +16,9 @@ public sealed class SceneRenderer : IRenderer
     /// <summary>Each camera drawn in the last frame, in drawing order.</summary>
     public ReadOnlySpan<CameraFrameStats> LastFrameCameras => pass == null ? default : pass.PerCamera;
 
+    /// <summary>Builds the shader programs now rather than in the first frame (the window host does it while the world is still being built).</summary>
+    public void CompileShaders() => pass ??= new ScenePass();
+
     public void Render(World world)
     {
         pass ??= new ScenePass();

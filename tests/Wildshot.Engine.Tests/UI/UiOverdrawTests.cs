@@ -101,17 +101,24 @@ public class UiOverdrawTests : UiScene
         Assert.All(mesh.Vertices.Where(v => v.position.Y == bottom), v => Assert.Equal(0.5f * 192f / 255f, v.color.A, 3));
     }
 
-    [Fact]
-    public void A_large_sliced_frame_draws_its_centre_plain_first_and_its_borders_from_the_sprite()
+    [Theory]
+    [InlineData("rounded", 4)]
+    [InlineData("panel", 8)]
+    public void A_large_sliced_frame_draws_its_plain_face_first_and_only_its_corners_and_rim_from_the_sprite(string frame, int sampledPieces)
     {
+        // The rounded frame is white up to its edges but for the corners; the panel has a grey rim round a white face.
+        var sprite = frame == "rounded" ? UiSkin.Rounded : UiSkin.Panel;
         var card = Box("card", new Vector2(960f, 540f), new Vector2(600f, 400f));
-        card.sprite = UiSkin.Rounded;
+        card.sprite = sprite;
         card.type = Image.Type.Sliced;
+        card.color = new Color(0.9f, 0.85f, 0.7f);
         Build();
         Assert.Equal(2, mesh.Batches.Count);
         Assert.Null(mesh.Batches[0].texture);
-        Assert.Equal(6, mesh.Batches[0].count);
-        Assert.Same(UiSkin.Rounded.texture, mesh.Batches[1].texture);
+        Assert.Equal(5 * 6, mesh.Batches[0].count);
+        Assert.All(mesh.Vertices.Take(30), v => Assert.Equal(card.color, v.color));
+        Assert.Same(sprite.texture, mesh.Batches[1].texture);
+        Assert.Equal(sampledPieces * 6, mesh.Batches[1].count);
         Assert.Equal(600f * 400f, AreaOf(), 1);
     }
 
@@ -167,6 +174,26 @@ public class UiOverdrawTests : UiScene
         float bottomAlpha = 0.6f * 192f / 255f;
         Assert.All(mesh.Vertices.Where(Shade), v => Assert.Equal(bottomAlpha * (1f - v.position.Y / 1080f), v.color.A, 3));
         Assert.False(mesh.CoversScreen);
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public void Images_of_one_texture_join_one_draw_unless_another_kind_lies_over_one_of_them_in_between(bool overlapping, int draws)
+    {
+        var first = Box("first", new Vector2(300f, 300f), new Vector2(80f, 80f));
+        first.sprite = UiSkin.Circle;
+        var picture = UiFactory.CreateElement("picture", Root).gameObject.AddComponent<RawImage>();
+        picture.texture = new RenderTexture(64, 64);
+        picture.rectTransform.Place(Vector2.Zero, overlapping ? new Vector2(340f, 300f) : new Vector2(900f, 300f), new Vector2(80f, 80f));
+        var second = Box("second", overlapping ? new Vector2(380f, 300f) : new Vector2(300f, 700f), new Vector2(80f, 80f));
+        second.sprite = UiSkin.Circle;
+        second.color = Color.Red;
+        Build();
+        Assert.Equal(draws, mesh.Batches.Count);
+        // Over one another, the three keep the order they were added in: the red circle last, over the picture.
+        if (overlapping) Assert.IsType<EngineTexture>(mesh.Batches[1].texture);
+        Assert.Equal(Color.Red, mesh.Vertices[overlapping ? ^1 : 11].color);
     }
 
     [Fact]

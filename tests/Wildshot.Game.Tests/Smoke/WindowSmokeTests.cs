@@ -32,6 +32,28 @@ public class WindowSmokeTests : IDisposable
         Assert.True(stats.DistinctColours > 500, $"only {stats.DistinctColours} colours");
         Assert.True(stats.LuminanceSpread > 20, $"luminance spread {stats.LuminanceSpread}");
     }
+
+    [WindowFact]
+    public void TheStartUpLineShowsTheMenuOnScreenBeforeTheGroundBehindItIsBuilt()
+    {
+        using var display = new VirtualDisplay();
+        var r = GameProcess.Run(new[] { "--frames", "65", "--data-dir", dir }, display.Name, TimeSpan.FromSeconds(120));
+        Assert.True(r.ExitCode == 0, r.Output);
+        string line = r.Output.Split('\n').Single(l => l.Contains("Start-up:"));
+        string[] order = { "GL context", "start scene built", "frame 1 drawn", "frame 1 on screen", "scene 1 built", "frame 2 on screen", "frames 3-60" };
+        var at = order.Select(step => line.IndexOf(step, StringComparison.Ordinal)).ToArray();
+        Assert.DoesNotContain(-1, at);
+        Assert.Equal(at.OrderBy(i => i), at);
+    }
+
+    [WindowFact]
+    public void AStartThatCannotGoOnEndsWithItsCodeWhileTheWindowOpens()
+    {
+        using var display = new VirtualDisplay();
+        var r = GameProcess.Run(new[] { "--frames", "5", "--scene", "99", "--data-dir", dir }, display.Name, TimeSpan.FromSeconds(60));
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("No scene 99.", r.Output);
+    }
 }
 
 /// <summary>Colour statistics of a PNG, read with raylib's image loader (no window needed).</summary>

@@ -61,7 +61,7 @@ public sealed class Image : Graphic
                 ImageGeometry.Sliced(mesh, r, sprite, pixelsPerUnitMultiplier, c);
                 break;
             case Type.Filled:
-                if (ImageGeometry.DrawnPlain(mesh, r, shown.Fill, SpriteFill.Kind.Solid)) c *= shown.Fill.from;
+                if (ImageGeometry.DrawnPlain(mesh, r.Width * r.Height, shown.Fill, SpriteFill.Kind.Solid)) c *= shown.Fill.from;
                 ImageGeometry.Filled(mesh, r, uv, fillMethod, fillOrigin, fillClockwise, fillAmountValue, c);
                 break;
             default:

@@ -39,6 +39,8 @@ public sealed class Sprite : Asset
     public Rect uvRect => new(rect.X / texture.width, rect.Y / texture.height, rect.Width / texture.width, rect.Height / texture.height);
 
     SpriteFill whole, centre;
+    readonly SpriteFill[] edges = new SpriteFill[4];
+    readonly float[] edgeInsets = new float[4];
     int analysedVersion = -1;
 
     /// <summary>What the whole sprite looks like when stretched: one colour, a straight ramp, or a picture that must be sampled.</summary>
@@ -61,13 +63,50 @@ public sealed class Sprite : Asset
         }
     }
 
+    /// <summary>
+    /// The plain inner part of a nine-slice edge piece (side 0 left, 1 bottom, 2 right, 3 top): it starts
+    /// <paramref name="inset"/> texels in from the sprite's edge and runs to the centre. False when no part of it is plain.
+    /// </summary>
+    public bool PlainEdge(int side, out float inset, out SpriteFill fill)
+    {
+        Analyse();
+        inset = edgeInsets[side];
+        fill = edges[side];
+        return fill.Plain;
+    }
+
     void Analyse()
     {
         if (analysedVersion == texture.version) return;
         analysedVersion = texture.version;
         whole = SpriteFill.Of(texture, rect);
         var b = border;
-        centre = b == Vector4.Zero ? whole : SpriteFill.Of(texture, new Rect(rect.X + b.X, rect.Y + b.Y, rect.Width - b.X - b.Z, rect.Height - b.Y - b.W));
+        var c = new Rect(rect.X + b.X, rect.Y + b.Y, rect.Width - b.X - b.Z, rect.Height - b.Y - b.W);
+        centre = b == Vector4.Zero ? whole : SpriteFill.Of(texture, c);
+        float[] widths = { b.X, b.Y, b.Z, b.W };
+        for (int side = 0; side < 4; side++)
+        {
+            edges[side] = default;
+            edgeInsets[side] = widths[side];
+            if (c.Width <= 0 || c.Height <= 0) continue;
+            // The widest plain band next to the centre: a frame's rim stays a picture, the face inside it need not.
+            for (int k = 0; k < (int)widths[side]; k++)
+            {
+                float w = widths[side] - k;
+                var band = side switch
+                {
+                    0 => new Rect(rect.X + k, c.Y, w, c.Height),
+                    1 => new Rect(c.X, rect.Y + k, c.Width, w),
+                    2 => new Rect(c.XMax, c.Y, w, c.Height),
+                    _ => new Rect(c.X, c.YMax, c.Width, w),
+                };
+                var fill = SpriteFill.Of(texture, band);
+                if (!fill.Plain) continue;
+                edges[side] = fill;
+                edgeInsets[side] = k;
+                break;
+            }
+        }
     }
 }
 

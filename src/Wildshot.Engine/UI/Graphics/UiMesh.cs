@@ -49,6 +49,9 @@ public sealed class UiMesh
         public bool rect;
         public Rect bounds;
         public bool opaque;
+
+        /// <summary>The first occluder added after it.</summary>
+        public int later;
     }
 
     /// <summary>Opaque rectangles smaller than this (in pixels) hide too little to be worth testing against.</summary>
@@ -229,15 +232,96 @@ public sealed class UiMesh
             if (Contains(new Rect(visible.X - 0.5f, visible.Y - 0.5f, visible.Width + 1f, visible.Height + 1f), screen)) CoversScreen = true;
         }
         int later = 0;
+        keys.Clear();
+        ClearGrid();
+        int shown = 0;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             while (later < occluders.Count && occluders[later].item <= i) later++;
             if (item.box.Width <= 0f || item.box.Height <= 0f || Hidden(item.box, later)) continue;
-            if (item.rect && item.box.Width * item.box.Height >= TrimArea && Trim(item, later)) continue;
+            item.later = later;
+            items[i] = item;
+            int key = KeyOf(item);
+            int depth = Layer(item.box, key);
+            Grow(ref order, shown + 1);
+            Grow(ref orderItems, shown + 1);
+            order[shown] = ((long)depth << 40) | ((long)key << 24) | (long)i;
+            orderItems[shown++] = i;
+        }
+        // Items that overlap nothing of another kind drawn between them join one draw: each item comes after
+        // everything earlier it may overlap (by grid cell), and among equals the order they were added in stays.
+        Array.Sort(order, orderItems, 0, shown);
+        for (int n = 0; n < shown; n++)
+        {
+            var item = items[orderItems[n]];
+            if (item.rect && item.box.Width * item.box.Height >= TrimArea && Trim(item, item.later)) continue;
             Begin(item, item.count);
             for (int k = item.start; k < item.start + item.count; k++) vertices.Add(staged[k]);
         }
+    }
+
+    /// <summary>Grid cells for telling which items may overlap: finer costs more per item, coarser splits draws that need not be.</summary>
+    const float Cell = 32f;
+
+    readonly List<(ITexture? texture, bool opaque, bool clipped, Rect clip)> keys = new();
+    long[] order = new long[256];
+    int[] orderItems = new int[256];
+    int[] cellDepth = Array.Empty<int>(), cellKey = Array.Empty<int>();
+    int columns, rows;
+
+    static void Grow<T>(ref T[] array, int size)
+    {
+        if (array.Length < size) Array.Resize(ref array, Math.Max(size, array.Length * 2));
+    }
+
+    int KeyOf(in Item item)
+    {
+        for (int k = 0; k < keys.Count; k++)
+        {
+            var key = keys[k];
+            if (ReferenceEquals(key.texture, item.texture) && key.opaque == item.opaque && key.clipped == item.clipped && (!item.clipped || key.clip == item.clip)) return k;
+        }
+        keys.Add((item.texture, item.opaque, item.clipped, item.clip));
+        return keys.Count - 1;
+    }
+
+    void ClearGrid()
+    {
+        columns = Math.Max(1, (int)MathF.Ceiling(ScreenSize.X / Cell));
+        rows = Math.Max(1, (int)MathF.Ceiling(ScreenSize.Y / Cell));
+        Grow(ref cellDepth, columns * rows);
+        Grow(ref cellKey, columns * rows);
+        Array.Fill(cellDepth, -1, 0, columns * rows);
+    }
+
+    /// <summary>
+    /// The draw layer of an item: one above every other kind of item in the cells it touches, level with its own
+    /// kind. Two items in one cell count as overlapping, which may keep apart draws that could join, never the reverse.
+    /// </summary>
+    int Layer(Rect box, int key)
+    {
+        int x0 = Math.Clamp((int)(box.X / Cell), 0, columns - 1), x1 = Math.Clamp((int)(box.XMax / Cell), 0, columns - 1);
+        int y0 = Math.Clamp((int)(box.Y / Cell), 0, rows - 1), y1 = Math.Clamp((int)(box.YMax / Cell), 0, rows - 1);
+        int depth = 0;
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int c = y * columns + x;
+                if (cellDepth[c] >= 0) depth = Math.Max(depth, cellDepth[c] + (cellKey[c] == key ? 0 : 1));
+            }
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int c = y * columns + x;
+                if (depth > cellDepth[c])
+                {
+                    cellDepth[c] = depth;
+                    cellKey[c] = key;
+                }
+                else if (cellKey[c] != key) cellKey[c] = -1;
+            }
+        return depth;
     }
 
     /// <summary>A plain rectangle no pixel of which lets anything through.</summary>

@@ -34,19 +34,25 @@ internal sealed class RaylibGlyphAtlas : IGlyphAtlas
     {
         this.font = font;
         long began = System.Diagnostics.Stopwatch.GetTimestamp();
-        Load(0, font.primary);
-        if (font.rightToLeft != null) Load(1, font.rightToLeft);
+        // Drawing the glyphs is most of the work (a fifth of a second for the main face): each sheet is drawn
+        // on a worker thread of its own, and only the uploads need this, the GL thread.
+        var faces = font.rightToLeft == null ? new[] { font.primary } : new[] { font.primary, font.rightToLeft };
+        var rasters = new Task<Raster>[faces.Length, Sizes.Length];
+        for (int f = 0; f < faces.Length; f++)
+            for (int i = 0; i < Sizes.Length; i++)
+            {
+                var (file, size) = (faces[f], Sizes[i]);
+                rasters[f, i] = Task.Run(() => Raster.Make(file, size));
+            }
+        for (int f = 0; f < faces.Length; f++)
+            for (int i = 0; i < Sizes.Length; i++)
+                sheets[f, i] = Upload(faces[f], Sizes[i], rasters[f, i].GetAwaiter().GetResult());
         StartupTimeline.CountFont(began);
     }
 
-    void Load(int face, FontFile file)
-    {
-        for (int i = 0; i < Sizes.Length; i++) sheets[face, i] = Upload(file, Sizes[i], TakeAhead(file, Sizes[i]) ?? Raster.Make(file, Sizes[i]));
-    }
-
     /// <summary>
-    /// The glyph pictures of one face at one size, laid out in one image, before any of it is on the GPU:
-    /// raylib's own font loading without its texture upload, so it can run off the main thread.
+    /// The glyph pictures of one face at one size laid out in one image, not yet on the GPU: raylib's own
+    /// font loading (LoadFontFromMemory) without its texture upload, so it can run off the GL thread.
     /// </summary>
     sealed unsafe class Raster
     {
@@ -72,26 +78,6 @@ internal sealed class RaylibGlyphAtlas : IGlyphAtlas
         }
     }
 
-    static readonly Dictionary<(FontFile file, int size), Task<Raster>> Ahead = new();
-
-    /// <summary>Starts rasterising the font's sheets on worker threads; the atlas made for it later takes them from there.</summary>
-    public static void RasteriseAhead(Font font)
-    {
-        lock (Ahead)
-            foreach (var file in new[] { font.primary, font.rightToLeft })
-                if (file != null)
-                    foreach (int size in Sizes)
-                        if (!Ahead.ContainsKey((file, size))) Ahead[(file, size)] = Task.Run(() => Raster.Make(file, size));
-    }
-
-    static Raster? TakeAhead(FontFile file, int size)
-    {
-        Task<Raster>? task;
-        lock (Ahead)
-            if (Ahead.Remove((file, size), out task) == false) return null;
-        return task.GetAwaiter().GetResult();
-    }
-
     static unsafe Sheet Upload(FontFile file, int size, Raster raster)
     {
         var texture = Raylib.LoadTextureFromImage(raster.image);
@@ -101,7 +87,9 @@ internal sealed class RaylibGlyphAtlas : IGlyphAtlas
         float scale = size / (float)(file.hheaAscender - file.hheaDescender);
         float em = file.unitsPerEm * scale;
         float ascent = file.hheaAscender * scale;
-        const int pad = Raster.Padding;
+        // raylib leaves empty padding round each glyph; a glyph's quad takes one texel of it, enough for bilinear
+        // filtering to fade the edge. More is only transparent pixels that software GL would blend all the same.
+        const int pad = 1;
         float tw = texture.Width, th = texture.Height;
         for (int i = 0; i < raster.count; i++)
         {

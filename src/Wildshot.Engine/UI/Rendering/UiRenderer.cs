@@ -55,8 +55,8 @@ public sealed class UiRenderer : IRenderer
         CanvasMeshBuilder.Build(world, mesh, MainCameraProjection.Of(world));
     }
 
-    /// <summary>Starts making the font's glyph sheets on worker threads (start-up); the window's renderer uploads them when it first draws text.</summary>
-    public static void RasteriseAhead(Fonts.Font font) => RaylibGlyphAtlas.RasteriseAhead(font);
+    /// <summary>Uploads the game font's glyph sheets now rather than in the first frame that shows text.</summary>
+    public void LoadGlyphSheets() => atlas ??= new RaylibGlyphAtlas(Font.Default);
 
     public void Render(World world)
     {
