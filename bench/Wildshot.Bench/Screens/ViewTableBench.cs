@@ -272,12 +272,13 @@ public sealed class ViewTableBench : IBenchmark
             if (r is SceneRenderer s) scene = s;
         var times = new List<double>(frames);
         var bytes = new List<double>(frames);
-        long most = 0;
-        int allocating = 0;
+        long most = 0, focusBytes = 0;
+        int allocating = 0, focusChanges = 0;
         var sw = new Stopwatch();
         var cpuBefore = ThreadCpu.Now();
         for (int i = 0; i < frames && (lasting == null || lasting()); i++)
         {
+            bool focused = host.World.HasFocus;
             long before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.RunFrame();
@@ -286,7 +287,16 @@ public sealed class ViewTableBench : IBenchmark
             bytes.Add(allocated);
             most = Math.Max(most, allocated);
             if (allocated > 0) allocating++;
+            if (host.World.HasFocus != focused)
+            {
+                focusChanges++;
+                focusBytes += allocated;
+            }
         }
+        // Another window on the same display takes the focus now and then; the game saves on a focus change
+        // (about 100 KB), which is no part of the view's steady frames but shows in its largest frame.
+        if (focusChanges > 0)
+            Console.WriteLine($"  {view}: the window's focus changed {focusChanges}× while measured (the game saves then); those frames allocated {focusBytes} B");
         var cpuAfter = ThreadCpu.Now();
         int count = times.Count;
         if (count == 0) return;
