@@ -172,7 +172,7 @@ sealed unsafe class ScenePass
         SetFrame(settings, cam.transform.position);
         visible.Collect(registry, cam);
         Stats.CulledRenderers += visible.Culled;
-        UploadAhead(visible.CulledMeshes);
+        UploadOutOfView(visible.CulledMeshes);
         DrawOpaque(visible.Opaque, 0, visible.Opaque.Count, cam);
         DrawSkyAndBlended(registry, settings, cam, ViewPose.Of(cam), visible.Transparent, width, height, aspect);
         visible.Clear();
@@ -190,7 +190,7 @@ sealed unsafe class ScenePass
             p.Begin(cam, aspect);
             visible.Collect(registry, cam);
             Stats.CulledRenderers += visible.Culled;
-            UploadAhead(visible.CulledMeshes);
+            UploadOutOfView(visible.CulledMeshes);
             p.Take(visible);
             visible.Clear();
         }
@@ -289,14 +289,28 @@ sealed unsafe class ScenePass
         }
     }
 
-    /// <summary>
-    /// Meshes out of view go to the GPU now too (a look-up once they are there): the first frame of a scene
-    /// uploads the whole scene, and a mesh first seen when the player turns costs nothing then.
-    /// </summary>
-    static void UploadAhead(List<Mesh> culled)
+    static void UploadAhead(List<Mesh> meshes)
     {
+        for (int i = 0; i < meshes.Count; i++)
+            if (meshes[i].triangleCount > ImmediateTriangleLimit) GpuResources.MeshOf(meshes[i]);
+    }
+
+    static readonly long OutOfViewUploadTicks = System.Diagnostics.Stopwatch.Frequency * 3 / 1000;
+
+    /// <summary>
+    /// Meshes out of view go to the GPU too, about 3 ms of them a frame (a look-up once they are there): a
+    /// scene's first frames upload the whole scene without one frame taking it all (the home screen's ground,
+    /// some 220 meshes, held frame 2 back by 175 ms), and a mesh first seen when the player turns costs nothing then.
+    /// </summary>
+    static void UploadOutOfView(List<Mesh> culled)
+    {
+        long until = System.Diagnostics.Stopwatch.GetTimestamp() + OutOfViewUploadTicks;
         for (int i = 0; i < culled.Count; i++)
-            if (culled[i].triangleCount > ImmediateTriangleLimit) GpuResources.MeshOf(culled[i]);
+        {
+            if (culled[i].triangleCount <= ImmediateTriangleLimit) continue;
+            GpuResources.MeshOf(culled[i]);
+            if (System.Diagnostics.Stopwatch.GetTimestamp() > until) return;
+        }
     }
 
     static bool DrawsImmediately(in VisibleSet.Item item) => item.Mesh == null || item.Mesh.triangleCount <= ImmediateTriangleLimit;
