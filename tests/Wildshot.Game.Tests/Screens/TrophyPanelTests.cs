@@ -99,6 +99,19 @@ public class TrophyPanelTests
     }
 
     [Fact]
+    public void TheCardsCaptionEndsAWordGapBeforeItsLevelNumber()
+    {
+        using var menu = new MenuWorld();
+        var number = Card(Open(menu), 1).text_TrophyLevel!.rectTransform;
+        var caption = number.parent!.Find("Caption")!.GetComponent<RectTransform>()!;
+        Vector3[] c = new Vector3[4], n = new Vector3[4];
+        caption.GetWorldCorners(c);
+        number.GetWorldCorners(n);
+        float gap = n[0].X - c[3].X, height = c[1].Y - c[0].Y;
+        Assert.InRange(gap / height, 0.15f, 0.5f);
+    }
+
+    [Fact]
     public void AnOwnedCardFilmsItsTrophyLiveAndOneNotOwnedShowsNotFoundWithNothingLive()
     {
         using var menu = new MenuWorld();

@@ -88,11 +88,13 @@ static class TrophyPageLayout
         var strip = UiKit.Glass(rim.transform, "LevelStrip", new Color(0f, 0f, 0f, 0.45f));
         strip.raycastTarget = false;
         strip.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(CardWidth - 40f, 50f));
+        // The caption ends a word's gap before the number's box, so they read as "Won at level 17".
+        const float NumberWidth = 120f, NumberRight = 10f, WordGap = 12f;
         var caption = UiKit.Localized(strip.transform, "Caption", "1069", 30, ScreenPalette.TabIdle, TextAnchor.MiddleRight);
         caption.rectTransform.Stretch();
-        caption.rectTransform.offsetMax = new Vector2(-(CardWidth - 40f) * 0.3f, 0f);
+        caption.rectTransform.offsetMax = new Vector2(-(NumberRight + NumberWidth + WordGap), 0f);
         var level = UiKit.Label(strip.transform, "text_TrophyLevel", "", 38, ScreenPalette.Gold, TextAnchor.MiddleLeft);
-        level.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-70f, 2f), new Vector2(120f, 50f));
+        level.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-(NumberRight + NumberWidth * 0.5f), 2f), new Vector2(NumberWidth, 50f));
         item.text_TrophyLevel = level;
 
         Found(rim.transform, item);
