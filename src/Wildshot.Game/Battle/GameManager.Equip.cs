@@ -93,6 +93,7 @@ public sealed partial class GameManager
         // Enough bullets for a shot and the next, ready before the first: building one on the shot cost about 750 KB.
         if (nowWeapon.item_bullet != null)
             GameObjectPool.Instance.Prewarm(nowWeapon.item_bullet, Math.Max(2, Math.Max(nowWeapon.shotGunBulletPosList.Count, nowWeapon.autoFireNum)), transform.Find(WeaponScript.BulletPoolName));
+        BulletScript.PrewarmEffects();
     }
 
     IEnumerator FillBullets()

@@ -225,12 +225,20 @@ public sealed partial class BulletScript
         }
     }
 
+    // From the pool, where the rig's equipping made copies ahead: building one on a kill was about 14 KB.
+    // The effect puts itself back once it has played (RecyclePool).
     void MakeEffect(string resource, Vector3 at, Quaternion facing)
     {
-        var effect = Resources.Load<Template>(resource)?.Instantiate(at, facing);
-        if (effect == null) return;
-        s = effect;
-        Destroy(effect, 1.5f);
+        var template = Resources.Load<Template>(resource);
+        if (template == null) return;
+        s = GameObjectPool.Instance.CreateObject(template, at, facing);
+    }
+
+    /// <summary>Impact effects made ahead, so a hit or a kill takes a ready one.</summary>
+    public static void PrewarmEffects()
+    {
+        foreach (var resource in new[] { AnimalHitEffect, SceneryHitEffect })
+            if (Resources.Load<Template>(resource) is { } template) GameObjectPool.Instance.Prewarm(template, 2);
     }
 
     /// <summary>Living animals near a hit charge the player (attack ratio 50 or more) or flee.</summary>
