@@ -261,8 +261,8 @@ public sealed class UiMesh
         }
     }
 
-    /// <summary>Grid cells for telling which items may overlap: finer costs more per item, coarser splits draws that need not be.</summary>
-    const float Cell = 32f;
+    /// <summary>Grid cells for telling which items may overlap: finer costs more per item, coarser keeps apart draws that could join (the leaderboard's rows, 4 px apart).</summary>
+    const float Cell = 16f;
 
     readonly List<(ITexture? texture, bool opaque, bool clipped, Rect clip)> keys = new();
     long[] order = new long[256];
