@@ -33,6 +33,25 @@ static class RaylibFrame
         return m;
     }
 
+    /// <summary>
+    /// The share of the depth range a view drawn in front of the picture below it takes (the nearest part).
+    /// Its own depths keep 5 % of the buffer's steps (ample for a weapon between 1 cm and 6 m); what was drawn
+    /// before lies behind it unless it was within about 5 % past its own camera's near plane.
+    /// </summary>
+    public const float InFrontShare = 0.05f;
+
+    /// <summary>The projection with its depths squeezed into the nearest <see cref="InFrontShare"/> of the range: GL depth −1..1 becomes −1..−1 + 2·share.</summary>
+    public static Matrix4x4 InFront(in Matrix4x4 projection)
+    {
+        var m = projection;
+        // z' = share·z + (share − 1)·w, taken row by row of the column-vector matrix.
+        m.M31 = InFrontShare * projection.M31 + (InFrontShare - 1f) * projection.M41;
+        m.M32 = InFrontShare * projection.M32 + (InFrontShare - 1f) * projection.M42;
+        m.M33 = InFrontShare * projection.M33 + (InFrontShare - 1f) * projection.M43;
+        m.M34 = InFrontShare * projection.M34 + (InFrontShare - 1f) * projection.M44;
+        return m;
+    }
+
     /// <summary>Starts drawing through the camera (after the 2D sky): its projection and view, depth on, our culling.</summary>
     public static void Begin(Camera camera, float aspect) => Begin(View(camera), Projection(camera, aspect));
 

@@ -64,7 +64,7 @@ sealed unsafe class ScenePass
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
-            if (!cam.drawn || (screenHidden && cam.targetTexture == null) || cam.coveredByLaterCamera)
+            if (Skipped(cam, screenHidden))
             {
                 Stats.SkippedCameras++;
                 continue;
@@ -72,18 +72,24 @@ sealed unsafe class ScenePass
             if (cam.targetTexture is { } rt)
             {
                 Raylib.BeginTextureMode(GpuResources.TargetOf(rt));
-                DrawCamera(registry, settings, cam, rt.width, rt.height, false);
+                DrawCamera(registry, settings, cam, rt.width, rt.height, ViewStart.Clear);
                 Raylib.EndTextureMode();
                 continue;
             }
-            bool justCleared = false;
+            var start = ViewStart.Clear;
             if (!screenStarted)
             {
                 screenStarted = true;
-                justCleared = cam.clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing;
-                if (justCleared) ClearScreenBlack();
+                if (cam.clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing)
+                {
+                    ClearScreenBlack();
+                    start = ViewStart.Cleared;
+                }
             }
-            DrawCamera(registry, settings, cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), justCleared);
+            // The gun over the world: clearing the depth of the whole screen mid-frame costs more than drawing
+            // in front of everything already there, which the nearest share of the depth range does.
+            else if (cam.clearFlags == CameraClearFlags.Depth && !ScreenCameraAfter(i, screenHidden)) start = ViewStart.InFront;
+            DrawCamera(registry, settings, cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), start);
         }
         if (!screenStarted && !screenHidden) ClearScreenBlack();
         cameras.Clear();
@@ -91,6 +97,20 @@ sealed unsafe class ScenePass
         Stats.ImmediateTriangles = batch.Triangles;
         GpuResources.SweepNowAndThen();
     }
+
+    static bool Skipped(Camera cam, bool screenHidden) =>
+        !cam.drawn || (screenHidden && cam.targetTexture == null) || cam.coveredByLaterCamera;
+
+    /// <summary>True when a screen camera after the i-th draws this frame (and would test against its depths).</summary>
+    bool ScreenCameraAfter(int i, bool screenHidden)
+    {
+        for (int j = i + 1; j < cameras.Count; j++)
+            if (cameras[j].targetTexture == null && !Skipped(cameras[j], screenHidden)) return true;
+        return false;
+    }
+
+    /// <summary>How a camera's view begins: its own clear, none (the target was just cleared), or none and drawn in front of what is there.</summary>
+    enum ViewStart { Clear, Cleared, InFront }
 
     /// <summary>
     /// The window starts each frame black unless its first camera paints all of it (sky or colour). Done
@@ -128,17 +148,16 @@ sealed unsafe class ScenePass
         return a.depth > b.depth;
     }
 
-    /// <param name="cleared">The target was cleared black just before: a depth clear would repeat it.</param>
-    void DrawCamera(RenderRegistry registry, RenderSettings settings, Camera cam, int width, int height, bool cleared)
+    void DrawCamera(RenderRegistry registry, RenderSettings settings, Camera cam, int width, int height, ViewStart start)
     {
         int draws = Stats.DrawCalls + batch.Draws, triangles = Stats.MeshTriangles + batch.Triangles;
         cameraClock.Restart();
-        DrawView(registry, settings, cam, width, height, cleared);
+        DrawView(registry, settings, cam, width, height, start);
         if (perCameraCount < perCamera.Length)
             perCamera[perCameraCount++] = new CameraFrameStats(cam, Stats.DrawCalls + batch.Draws - draws, Stats.MeshTriangles + batch.Triangles - triangles, cameraClock.Elapsed.TotalMilliseconds);
     }
 
-    void DrawView(RenderRegistry registry, RenderSettings settings, Camera cam, int width, int height, bool cleared)
+    void DrawView(RenderRegistry registry, RenderSettings settings, Camera cam, int width, int height, ViewStart start)
     {
         float aspect = width / (float)Math.Max(1, height);
         Rlgl.DrawRenderBatchActive();
@@ -147,8 +166,9 @@ sealed unsafe class ScenePass
             DrawShare(registry, settings, cam, width, height, aspect);
             return;
         }
-        if (!cleared) Clear(cam, settings);
-        RaylibFrame.Begin(cam, aspect);
+        if (start == ViewStart.Clear) Clear(cam, settings);
+        if (start == ViewStart.InFront) RaylibFrame.Begin(RaylibFrame.View(cam), RaylibFrame.InFront(RaylibFrame.Projection(cam, aspect)));
+        else RaylibFrame.Begin(cam, aspect);
         SetFrame(settings, cam.transform.position);
         visible.Collect(registry, cam);
         Stats.CulledRenderers += visible.Culled;
