@@ -16,7 +16,10 @@ public abstract class PlayedGameShowcase : IShowcase
     /// <summary>Shots to fire; −1 until the hunt is over.</summary>
     protected abstract int Shots { get; }
 
-    public void Build(World world)
+    public void Build(World world) => StartScriptedPlayer(world).shots = Shots;
+
+    /// <summary>The real game from its start scene, played by the scripted player through scripted input.</summary>
+    public static AutoHunter StartScriptedPlayer(World world)
     {
         var input = new ScriptedInput();
         world.SetInputSource(input);
@@ -27,7 +30,7 @@ public abstract class PlayedGameShowcase : IShowcase
         world.DontDestroyOnLoad(player);
         var hunter = player.AddComponent<AutoHunter>();
         hunter.input = input;
-        hunter.shots = Shots;
+        return hunter;
     }
 }
 

@@ -1,7 +1,5 @@
 using Wildshot.Engine;
 using Wildshot.Game.Core;
-using Wildshot.Game.Data;
-using Wildshot.Game.Startup;
 
 namespace Wildshot.Game.Screens;
 
@@ -14,19 +12,7 @@ public sealed class TrophyPopShowcase : IShowcase
 {
     public string Name => "screens-trophy";
 
-    public void Build(World world)
-    {
-        var input = new ScriptedInput();
-        world.SetInputSource(input);
-        StartupData.Load();
-        GameSetup.Configure(world);
-        world.Scenes.LoadNow(0);
-        var player = new GameObject(world, "AutoHunter");
-        world.DontDestroyOnLoad(player);
-        var hunter = player.AddComponent<AutoHunter>();
-        hunter.input = input;
-        player.AddComponent<CollectAndHoldPop>();
-    }
+    public void Build(World world) => PlayedGameShowcase.StartScriptedPlayer(world).gameObject.AddComponent<CollectAndHoldPop>();
 
     sealed class CollectAndHoldPop : Behaviour
     {
