@@ -20,6 +20,7 @@ public sealed partial class BulletScript
     static readonly WaitForSeconds EffectDelay = new(0.03f);
     readonly List<Camera> viewCameras = new();
     readonly List<ParticleSystem> impactParticles = new();
+    readonly List<GameObject> nearAnimals = new();
 
     // What the shot's hit-and-fly routine works on, set when the bullet is fired.
     Vector3 shotPoint;
@@ -204,15 +205,47 @@ public sealed partial class BulletScript
 
     // Runs on the pool: the bullet may already be back in the pool when its flight ends.
     void CloseSlowlyAfterEffect(float delay) =>
-        GameObjectPool.Instance.StartCoroutine(EffectThenSlowClose(delay, uses, transform.position, transform.rotation));
+        (idleEffectCloses.Count > 0 ? idleEffectCloses.Pop() : new EffectClose(this)).Begin(delay, uses, transform.position, transform.rotation);
 
-    IEnumerator EffectThenSlowClose(float delay, int use, Vector3 at, Quaternion facing)
+    readonly Stack<EffectClose> idleEffectCloses = new();
+
+    /// <summary>The effect and slow close after a kill or a bird's hit; kept for the next, a routine per kill was garbage.</summary>
+    sealed class EffectClose
     {
-        yield return EffectDelay;
-        if (!Alive) yield break;
-        if (StillFlying(use)) CreateEffc(1);
-        else MakeEffect(AnimalHitEffect, at, facing);
-        SlowClose(delay, use);
+        readonly BulletScript bullet;
+        readonly StepRoutine routine;
+        float delay;
+        int use;
+        Vector3 at;
+        Quaternion facing;
+
+        public EffectClose(BulletScript bullet)
+        {
+            this.bullet = bullet;
+            routine = new StepRoutine(Step);
+        }
+
+        public void Begin(float slowFor, int shot, Vector3 position, Quaternion rotation)
+        {
+            delay = slowFor;
+            use = shot;
+            at = position;
+            facing = rotation;
+            routine.Start(GameObjectPool.Instance);
+        }
+
+        object? Step(int step)
+        {
+            if (step == 0) return EffectDelay;
+            if (bullet.Alive)
+            {
+                if (bullet.StillFlying(use)) bullet.CreateEffc(1);
+                else bullet.MakeEffect(AnimalHitEffect, at, facing);
+                bullet.SlowClose(delay, use);
+            }
+            bullet.idleEffectCloses.Push(this);
+            return StepRoutine.End;
+        }
     }
 
     /// <summary>True while the bullet is out on the shot that made this hit.</summary>
@@ -277,7 +310,7 @@ public sealed partial class BulletScript
         var spawner = WaveManager.Current;
         if (spawner == null) return;
         var centre = hitedTrans != null ? hitedTrans.position : pos;
-        foreach (var animal in spawner.GetAllAliveEnemy())
+        foreach (var animal in spawner.GetAllAliveEnemy(nearAnimals))
         {
             if (hitedTrans != null && animal.transform == hitedTrans) continue;
             if (Vector3.Distance(animal.transform.position, centre) > influenceLength) continue;

@@ -269,26 +269,45 @@ public partial class GroundAniBase
     void Death()
     {
         CancelRunMessage();
-        StartCoroutine(RemoveBody());
+        removeBody.Start(this);
         PlayOther(deathSound);
         BattleContext.Current.AddKillMoney(money);
         SetTrigger("die");
-        StartCoroutine(Sink());
+        sink.Start(this);
     }
 
-    IEnumerator RemoveBody()
+    static readonly WaitForSecondsRealtime RemoveBodyDelay = new(0.5f);
+    static readonly WaitForSeconds SinkDelay = new(1f);
+
+    // The death's routines are made with the animal (in Awake), so a kill makes none.
+    StepRoutine removeBody = null!, sink = null!;
+    WaitForSeconds? sinkWait;
+    float sinkWaitSeconds = -1f;
+
+    object? RemoveBodyStep(int step)
     {
-        yield return new WaitForSecondsRealtime(0.5f);
+        if (step == 0) return RemoveBodyDelay;
         DisableHitVolumes();
         var body = GetComponent<Rigidbody>();
         if (body != null) Destroy(body);
+        return StepRoutine.End;
     }
 
-    IEnumerator Sink()
+    object? SinkStep(int step)
     {
-        yield return new WaitForSeconds(1f);
-        CloseUI();
-        yield return new WaitForSeconds(animator.GetCurrentAnimatorStateInfo(0).length);
+        if (step == 0) return SinkDelay;
+        if (step == 1)
+        {
+            CloseUI();
+            float length = animator.GetCurrentAnimatorStateInfo(0).length;
+            if (sinkWait == null || sinkWaitSeconds != length)
+            {
+                sinkWait = new WaitForSeconds(length);
+                sinkWaitSeconds = length;
+            }
+            return sinkWait;
+        }
         transform.DOMoveY(transform.position.Y - 3f, 4f);
+        return StepRoutine.End;
     }
 }

@@ -74,6 +74,9 @@ public partial class GroundAniBase : Behaviour, IDisableAnimals, IShowEnemyInfo,
         animator = GetComponent<Animator>() ?? throw new InvalidOperationException(name + " has no Animator.");
         bodyVolume = GetComponent<CapsuleCollider>();
         headVolume = GetComponentInChildren<SphereCollider>(true);
+        attackedRoutine = new StepRoutine(AttackedStep);
+        removeBody = new StepRoutine(RemoveBodyStep);
+        sink = new StepRoutine(SinkStep);
     }
 
     protected override void OnEnable()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Wildshot.Engine;
 
 namespace Wildshot.Game.Core;
@@ -98,16 +97,51 @@ public sealed class GameObjectPool : SceneSingleton<GameObjectPool>
         Time.timeScale = 0.5f;
         var cam = RidingCamera(obj);
         if (cam != null) cam.cullingMask &= ~RidingLayerBit;
-        StartCoroutine(CloseLaterBut(obj, cam, delayTime));
+        (idleSlowCloses.Count > 0 ? idleSlowCloses.Pop() : new SlowClose(this)).Begin(obj, cam, delayTime);
     }
 
     const int RidingLayerBit = 1 << 10;
 
-    IEnumerator CloseLaterBut(GameObject obj, Camera? cam, float delayTime)
+    readonly Stack<SlowClose> idleSlowCloses = new();
+
+    /// <summary>A slow close under way on the pool; kept for the next one, since a routine per close was garbage.</summary>
+    sealed class SlowClose
     {
-        yield return new WaitForSeconds(delayTime);
-        if (cam != null && cam.Alive) cam.cullingMask |= RidingLayerBit;
-        if (obj.Alive) obj.SetActive(false);
+        readonly GameObjectPool pool;
+        readonly StepRoutine routine;
+        GameObject? obj;
+        Camera? cam;
+        WaitForSeconds? wait;
+        float waitSeconds = -1f;
+
+        public SlowClose(GameObjectPool pool)
+        {
+            this.pool = pool;
+            routine = new StepRoutine(Step);
+        }
+
+        public void Begin(GameObject closing, Camera? riding, float seconds)
+        {
+            obj = closing;
+            cam = riding;
+            if (wait == null || waitSeconds != seconds)
+            {
+                wait = new WaitForSeconds(seconds);
+                waitSeconds = seconds;
+            }
+            routine.Start(pool);
+        }
+
+        object? Step(int step)
+        {
+            if (step == 0) return wait;
+            if (cam != null && cam.Alive) cam.cullingMask |= RidingLayerBit;
+            if (obj != null && obj.Alive) obj.SetActive(false);
+            obj = null;
+            cam = null;
+            pool.idleSlowCloses.Push(this);
+            return StepRoutine.End;
+        }
     }
 
     static Camera? RidingCamera(GameObject obj)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Wildshot.Engine;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Battle;
@@ -29,27 +28,55 @@ public sealed partial class BattlePanel
     {
         if (!isActiveAndEnabled) return;
         if (waitPointTxtCR != null) StopCoroutine(waitPointTxtCR);
-        waitPointTxtCR = StartCoroutine(PointPopupRoutine(reward));
+        pointReward = reward;
+        waitPointTxtCR = (pointPopupRoutine ??= new StepRoutine(PointPopupStep)).Start(this);
     }
 
-    IEnumerator PointPopupRoutine(int reward)
+    static readonly WaitForSeconds PopupShown = new(2f), PopupLeaving = new(0.4f);
+
+    // The popup's routine, tweens and texts are kept: a kill would otherwise make them all anew.
+    StepRoutine? pointPopupRoutine;
+    int pointReward;
+    RectTransform? shownPopup;
+    Tweener<float>? popupIn, popupOut;
+    readonly Dictionary<int, string> rewardTexts = new();
+
+    object? PointPopupStep(int step)
     {
-        var popup = PointPopup;
-        if (popup == null || pointTxt == null) yield break;
-        KillPopupTweens();
-        popup.gameObject.SetActive(true);
-        pointTxt.text = "+" + reward;
-        float a = (pointTxt.text.Length * 33.333332f + 98f) * 0.5f;
-        pointTxt.rectTransform.anchoredPosition = new Vector2(0.8f * a, 0f);
-        if (popup.childCount > 1 && popup.GetChild(1) is RectTransform icon) icon.anchoredPosition = new Vector2(-0.8f * a, 0f);
-        popup.anchoredPosition = new Vector2(PopupStartX, PopupY);
-        popup.DOLocalMoveX(0f, 0.3f).SetEase(Ease.InExpo)
-            .OnComplete(() => AudioManager.Instance.PlaySound(AudioType.获得钱, 1f));
-        yield return new WaitForSeconds(2f);
-        popup.DOLocalMoveX(-PopupStartX, 0.3f).SetEase(Ease.OutExpo);
-        yield return new WaitForSeconds(0.4f);
+        if (step == 0)
+        {
+            var popup = PointPopup;
+            if (popup == null || pointTxt == null) return StepRoutine.End;
+            shownPopup = popup;
+            KillPopupTweens();
+            popup.gameObject.SetActive(true);
+            pointTxt.text = RewardText(pointReward);
+            float a = (pointTxt.text.Length * 33.333332f + 98f) * 0.5f;
+            pointTxt.rectTransform.anchoredPosition = new Vector2(0.8f * a, 0f);
+            if (popup.childCount > 1 && popup.GetChild(1) is RectTransform icon) icon.anchoredPosition = new Vector2(-0.8f * a, 0f);
+            popup.anchoredPosition = new Vector2(PopupStartX, PopupY);
+            popupIn = popupIn != null && popupIn.Target == popup
+                ? popupIn.Replay(0f, 0.3f)
+                : popup.DOLocalMoveX(0f, 0.3f).SetEase(Ease.InExpo).OnComplete(static () => AudioManager.Instance.PlaySound(AudioType.获得钱, 1f));
+            return PopupShown;
+        }
+        var shown = shownPopup!;
+        if (step == 1)
+        {
+            popupOut = popupOut != null && popupOut.Target == shown
+                ? popupOut.Replay(-PopupStartX, 0.3f)
+                : shown.DOLocalMoveX(-PopupStartX, 0.3f).SetEase(Ease.OutExpo);
+            return PopupLeaving;
+        }
         GameManager.Instance.CantMoveScreen = false;
-        popup.gameObject.SetActive(false);
+        shown.gameObject.SetActive(false);
+        return StepRoutine.End;
+    }
+
+    string RewardText(int reward)
+    {
+        if (!rewardTexts.TryGetValue(reward, out var text)) rewardTexts[reward] = text = "+" + reward;
+        return text;
     }
 
     void HidePointPopup() => PointPopup?.gameObject.SetActive(false);
