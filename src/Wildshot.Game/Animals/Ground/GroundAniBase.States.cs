@@ -281,6 +281,7 @@ public partial class GroundAniBase
 
     // The death's routines are made with the animal (in Awake), so a kill makes none.
     StepRoutine removeBody = null!, sink = null!;
+    Tweener<float> sinkTween = null!;
     WaitForSeconds? sinkWait;
     float sinkWaitSeconds = -1f;
 
@@ -307,7 +308,7 @@ public partial class GroundAniBase
             }
             return sinkWait;
         }
-        transform.DOMoveY(transform.position.Y - 3f, 4f);
+        sinkTween.Replay(transform.position.Y - 3f, 4f);
         return StepRoutine.End;
     }
 }

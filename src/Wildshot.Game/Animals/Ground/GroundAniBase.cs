@@ -77,6 +77,9 @@ public partial class GroundAniBase : Behaviour, IDisableAnimals, IShowEnemyInfo,
         attackedRoutine = new StepRoutine(AttackedStep);
         removeBody = new StepRoutine(RemoveBodyStep);
         sink = new StepRoutine(SinkStep);
+        // Made here and stopped at once; the death plays it.
+        sinkTween = transform.DOMoveY(transform.position.Y, 4f);
+        sinkTween.Kill();
     }
 
     protected override void OnEnable()

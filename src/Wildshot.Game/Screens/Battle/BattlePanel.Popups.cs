@@ -91,19 +91,52 @@ public sealed partial class BattlePanel
         GameManager.Instance.NowScore += score;
         if (image_AddScore == null) return;
         var label = image_AddScore.transform.GetComponentInChildren<Text>(includeInactive: true);
-        if (label != null) label.text = "+" + score;
+        if (label != null) label.text = RewardText(score);
         var group = image_AddScore.GetComponent<CanvasGroup>();
         if (group != null)
         {
             group.DOKill();
-            group.DOFade(1f, 0.2f).OnComplete(() => group.DOFade(0f, 0.2f).SetDelay(0.8f));
+            if (scoreFadeIn == null || scoreFadeIn.Target != group)
+            {
+                scoreFadeIn = group.DOFade(1f, 0.2f).OnComplete(FadeScoreOut);
+                scoreFadeOut = null;
+            }
+            else scoreFadeIn.Replay(1f, 0.2f);
         }
         var rt = image_AddScore.rectTransform;
-        int x = Screen.width / 2 + 150;
+        scoreOffX = Screen.width / 2 + 150;
         rt.DOKill();
-        rt.DOAnchorPos3D(new Vector3(0f, ScoreY, 0f), 0.2f).OnComplete(() =>
-            rt.DOAnchorPos3D(new Vector3(-x, ScoreY, 0f), 0.2f).SetDelay(0.6f).OnComplete(() =>
-                rt.anchoredPosition3D = new Vector3(x, ScoreY, 0f)));
+        if (scoreIn == null || scoreIn.Target != rt)
+        {
+            scoreIn = rt.DOAnchorPos3D(new Vector3(0f, ScoreY, 0f), 0.2f).OnComplete(MoveScoreOut);
+            scoreOut = null;
+        }
+        else scoreIn.Replay(new Vector3(0f, ScoreY, 0f), 0.2f);
+    }
+
+    // The score popup's tweens are kept and played again on each score event, their next steps bound once.
+    Tweener<float>? scoreFadeIn, scoreFadeOut;
+    Tweener<Vector3>? scoreIn, scoreOut;
+    int scoreOffX;
+
+    void FadeScoreOut()
+    {
+        if (scoreFadeIn?.Target is not CanvasGroup group) return;
+        if (scoreFadeOut == null) scoreFadeOut = group.DOFade(0f, 0.2f).SetDelay(0.8f);
+        else scoreFadeOut.Replay(0f, 0.2f);
+    }
+
+    void MoveScoreOut()
+    {
+        if (scoreIn?.Target is not RectTransform rt) return;
+        var end = new Vector3(-scoreOffX, ScoreY, 0f);
+        if (scoreOut == null) scoreOut = rt.DOAnchorPos3D(end, 0.2f).SetDelay(0.6f).OnComplete(ParkScore);
+        else scoreOut.Replay(end, 0.2f);
+    }
+
+    void ParkScore()
+    {
+        if (scoreIn?.Target is RectTransform rt) rt.anchoredPosition3D = new Vector3(scoreOffX, ScoreY, 0f);
     }
 
     /// <summary>The voice of a score: the number itself up to 10, then one of five cheers by tens.</summary>
