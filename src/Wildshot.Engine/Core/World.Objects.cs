@@ -90,6 +90,38 @@ public sealed partial class World
         for (int i = 0; i < t.childCount; i++) RefreshActive(t.GetChild(i).gameObject);
     }
 
+    /// <summary>How many behaviours under an object take each per-frame hook.</summary>
+    public HookCounts CountHooks(GameObject root)
+    {
+        var counts = new HookCounts();
+        roomScratch.Clear();
+        root.GetComponentsInChildren(roomScratch, includeInactive: true);
+        foreach (var b in roomScratch)
+        {
+            var hooks = HookSet.For(b.GetType());
+            if (hooks.Update) counts.Update++;
+            if (hooks.FixedUpdate) counts.FixedUpdate++;
+            if (hooks.LateUpdate) counts.LateUpdate++;
+            counts.All++;
+        }
+        roomScratch.Clear();
+        return counts;
+    }
+
+    /// <summary>
+    /// Makes room in the per-frame lists, beyond what is live now, for behaviours kept idle and turned on
+    /// in play (pooled bullets, sound players): turning them on would otherwise grow the lists mid-hunt.
+    /// </summary>
+    public void MakeRoom(HookCounts idle)
+    {
+        updates.Reserve(idle.Update);
+        fixedUpdates.Reserve(idle.FixedUpdate);
+        lateUpdates.Reserve(idle.LateUpdate);
+        pendingStart.EnsureCapacity(pendingStart.Count + idle.All);
+    }
+
+    readonly List<Behaviour> roomScratch = new();
+
     void Wake(Component c)
     {
         if (!c.Awoken)

@@ -94,6 +94,7 @@ public sealed partial class GameManager
         if (nowWeapon.item_bullet != null)
             GameObjectPool.Instance.Prewarm(nowWeapon.item_bullet, Math.Max(2, Math.Max(nowWeapon.shotGunBulletPosList.Count, nowWeapon.autoFireNum)), transform.Find(WeaponScript.BulletPoolName));
         BulletScript.PrewarmEffects();
+        AudioManager.Instance.PrewarmPlayers(8);
     }
 
     IEnumerator FillBullets()

@@ -44,6 +44,12 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
         ReturnAfterClip(player, clip);
     }
 
+    /// <summary>Sound players made ahead for a hunt, where a shot, its hit and the rewards overlap.</summary>
+    public void PrewarmPlayers(int count)
+    {
+        if (effectClip != null) GameObjectPool.Instance.Prewarm(effectClip, count, transform);
+    }
+
     public void ChangeBgmVolume(float vol)
     {
         saveData.BgmVolume = vol;

@@ -60,6 +60,27 @@ public sealed class GameObjectPool : SceneSingleton<GameObjectPool>
             ParticleSystem.ReserveAhead(made);
             list.Add(made);
         }
+        MakeRoomForIdleCopies();
+    }
+
+    // Every idle copy may be taken at once in play; the world's per-frame lists make room for them now.
+    void MakeRoomForIdleCopies()
+    {
+        var world = World.Current;
+        var room = new HookCounts();
+        foreach (var list in gameObjectPool.Values)
+        {
+            int idle = 0;
+            GameObject? sample = null;
+            foreach (var copy in list)
+            {
+                if (copy.activeSelf || copy.IsDestroyed) continue;
+                idle++;
+                sample ??= copy;
+            }
+            if (sample != null) room += world.CountHooks(sample) * idle;
+        }
+        world.MakeRoom(room);
     }
 
     public GameObject CreateObject(Template template, Transform parent)
