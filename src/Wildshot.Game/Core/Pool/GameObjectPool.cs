@@ -63,8 +63,8 @@ public sealed class GameObjectPool : SceneSingleton<GameObjectPool>
         MakeRoomForIdleCopies();
     }
 
-    // Every idle copy may be taken at once in play; the world's per-frame lists make room for them now.
-    void MakeRoomForIdleCopies()
+    /// <summary>Every idle copy may be taken at once in play: the world's per-frame lists make room for them now.</summary>
+    public void MakeRoomForIdleCopies()
     {
         var world = World.Current;
         var room = new HookCounts();
