@@ -20,7 +20,7 @@ public sealed partial class BulletScript
     static readonly WaitForSeconds EffectDelay = new(0.03f);
     readonly List<Camera> viewCameras = new();
     readonly List<ParticleSystem> impactParticles = new();
-    readonly List<GameObject> nearAnimals = new();
+    readonly List<GameObject> nearAnimals = new(32);
 
     // What the shot's hit-and-fly routine works on, set when the bullet is fired.
     Vector3 shotPoint;
@@ -107,12 +107,17 @@ public sealed partial class BulletScript
         ridingFlight = Time.timeScale < 1f;
         flightCollider = collider;
         flightInfluence = influenceLength;
-        if (flightTween == null) flightTween = transform.DOMove(pos, duration).SetEase(Ease.Linear).OnComplete(FlightDone);
-        else flightTween.Replay(pos, duration);
+        flightTween.Replay(pos, duration);
     }
 
     // The flight's tween is kept and played again on each shot; what its end applies is kept beside it.
-    Tweener<Vector3>? flightTween;
+    Tweener<Vector3> flightTween = null!;
+
+    void MakeFlightTween()
+    {
+        flightTween = transform.DOMove(transform.position, 0f).SetEase(Ease.Linear).OnComplete(FlightDone);
+        flightTween.Kill();
+    }
     Collider? flightCollider;
     float flightInfluence;
 

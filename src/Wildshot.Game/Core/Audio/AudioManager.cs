@@ -14,7 +14,7 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
     public Template? effectClip;
     public Template? bgmClip;
     public AudioSource? bgm;
-    public List<AudioSource> effects = new();
+    public List<AudioSource> effects = new(16);
 
     /// <summary>
     /// The stored settings: those of the record of this run, read when used, so a manager made

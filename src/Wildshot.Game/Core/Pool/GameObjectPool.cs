@@ -13,7 +13,7 @@ public sealed class GameObjectPool : SceneSingleton<GameObjectPool>
     /// <summary>A close waiting for its time; each pooled sound ends with one, so they wait in a list, not in routines.</summary>
     readonly record struct DelayedClose(GameObject obj, double at, int frame);
 
-    readonly List<DelayedClose> delayedCloses = new();
+    readonly List<DelayedClose> delayedCloses = new(32);
 
     public GameObject CreateObject(Template template, Vector3 position, Quaternion rotation)
     {
@@ -60,6 +60,7 @@ public sealed class GameObjectPool : SceneSingleton<GameObjectPool>
             ParticleSystem.ReserveAhead(made);
             list.Add(made);
         }
+        MakeSlowCloses();
         MakeRoomForIdleCopies();
     }
 
@@ -124,6 +125,12 @@ public sealed class GameObjectPool : SceneSingleton<GameObjectPool>
     const int RidingLayerBit = 1 << 10;
 
     readonly Stack<SlowClose> idleSlowCloses = new();
+
+    // Two slow closes ready: a kill's and the next shot's.
+    void MakeSlowCloses()
+    {
+        while (idleSlowCloses.Count < 2) idleSlowCloses.Push(new SlowClose(this));
+    }
 
     /// <summary>A slow close under way on the pool; kept for the next one, since a routine per close was garbage.</summary>
     sealed class SlowClose
