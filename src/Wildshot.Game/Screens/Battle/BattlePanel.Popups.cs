@@ -1,5 +1,6 @@
 using Wildshot.Engine;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Animals;
 using Wildshot.Game.Battle;
 using Wildshot.Game.Core;
 
@@ -55,22 +56,61 @@ public sealed partial class BattlePanel
             pointTxt.rectTransform.anchoredPosition = new Vector2(0.8f * a, 0f);
             if (popup.childCount > 1 && popup.GetChild(1) is RectTransform icon) icon.anchoredPosition = new Vector2(-0.8f * a, 0f);
             popup.anchoredPosition = new Vector2(PopupStartX, PopupY);
-            popupIn = popupIn != null && popupIn.Target == popup
-                ? popupIn.Replay(0f, 0.3f)
-                : popup.DOLocalMoveX(0f, 0.3f).SetEase(Ease.InExpo).OnComplete(static () => AudioManager.Instance.PlaySound(AudioType.获得钱, 1f));
+            if (popupIn?.Target != popup) MakePopupsAhead();
+            popupIn!.Replay(0f, 0.3f);
             return PopupShown;
         }
         var shown = shownPopup!;
         if (step == 1)
         {
-            popupOut = popupOut != null && popupOut.Target == shown
-                ? popupOut.Replay(-PopupStartX, 0.3f)
-                : shown.DOLocalMoveX(-PopupStartX, 0.3f).SetEase(Ease.OutExpo);
+            if (popupOut?.Target != shown) MakePopupsAhead();
+            popupOut!.Replay(-PopupStartX, 0.3f);
             return PopupLeaving;
         }
         GameManager.Instance.CantMoveScreen = false;
         shown.gameObject.SetActive(false);
         return StepRoutine.End;
+    }
+
+    /// <summary>The popups' routine and tweens (stopped) and the kill rewards' texts, made as the hunt opens rather than on its first kill.</summary>
+    void MakePopupsAhead()
+    {
+        pointPopupRoutine ??= new StepRoutine(PointPopupStep);
+        if (PointPopup is { } popup)
+        {
+            if (popupIn?.Target != popup) popupIn = Stopped(popup.DOLocalMoveX(0f, 0.3f).SetEase(Ease.InExpo).OnComplete(static () => AudioManager.Instance.PlaySound(AudioType.获得钱, 1f)));
+            if (popupOut?.Target != popup) popupOut = Stopped(popup.DOLocalMoveX(-PopupStartX, 0.3f).SetEase(Ease.OutExpo));
+        }
+        if (image_AddScore != null)
+        {
+            if (image_AddScore.GetComponent<CanvasGroup>() is { } group && scoreFadeIn?.Target != group)
+            {
+                scoreFadeIn = Stopped(group.DOFade(1f, 0.2f).OnComplete(FadeScoreOut));
+                scoreFadeOut = Stopped(group.DOFade(0f, 0.2f).SetDelay(0.8f));
+            }
+            var rt = image_AddScore.rectTransform;
+            if (scoreIn?.Target != rt)
+            {
+                scoreIn = Stopped(rt.DOAnchorPos3D(new Vector3(0f, ScoreY, 0f), 0.2f).OnComplete(MoveScoreOut));
+                scoreOut = Stopped(rt.DOAnchorPos3D(Vector3.Zero, 0.2f).SetDelay(0.6f).OnComplete(ParkScore));
+            }
+        }
+        if (image_Score != null && scoreFill?.Target != image_Score) scoreFill = Stopped(image_Score.DOFillAmount(0f, 1f).OnUpdate(ScoreFilling));
+        if (WaveManager.Current is { } spawner)
+            foreach (var animal in spawner.GetAllAliveEnemy(rewardScratch))
+            {
+                if (animal.GetComponent<GroundAniBase>() is { } ground) RewardText(ground.money);
+                else if (animal.GetComponent<BirdBase>() is { } bird) RewardText(bird.money);
+            }
+        rewardScratch.Clear();
+    }
+
+    readonly List<GameObject> rewardScratch = new();
+
+    static T Stopped<T>(T tween) where T : Tween
+    {
+        tween.Kill();
+        return tween;
     }
 
     string RewardText(int reward)
