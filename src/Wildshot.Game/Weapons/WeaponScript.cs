@@ -92,6 +92,7 @@ public sealed partial class WeaponScript : Behaviour
         initialSwayPosition = transform.localPosition;
         // The hunt is all up now: room for the pooled bullets, effects and sound players the shots turn on.
         GameObjectPool.Instance.MakeRoomForIdleCopies();
+        LabelAnimalsAhead();
     }
 
     protected override void OnEnable() => ClearLabels();

@@ -80,6 +80,9 @@ public sealed class CombatTextSystem : Behaviour
     // A weapon deals the same few amounts over and over: each one's text is kept.
     readonly Dictionary<int, string> numberTexts = new();
 
+    /// <summary>Writes a number's text ahead (a weapon's damage, when it is equipped).</summary>
+    public void Prepare(int n) => NumberText(n);
+
     string NumberText(int n)
     {
         if (!numberTexts.TryGetValue(n, out var text))
