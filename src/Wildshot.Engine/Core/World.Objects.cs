@@ -118,6 +118,7 @@ public sealed partial class World
         fixedUpdates.Reserve(idle.FixedUpdate);
         lateUpdates.Reserve(idle.LateUpdate);
         pendingStart.EnsureCapacity(pendingStart.Count + idle.All);
+        startScratch.EnsureCapacity(pendingStart.Capacity);
     }
 
     readonly List<Behaviour> roomScratch = new();
@@ -258,21 +259,46 @@ public sealed partial class World
         }
     }
 
+    readonly List<Component> componentsDestroying = new();
+    readonly List<GameObject> objectsDestroying = new();
+
+    bool flushingDestroys;
+
     void FlushDestroys()
+    {
+        // A destroy hook that gets here again leaves its queued destroys to the loop already running.
+        if (flushingDestroys) return;
+        flushingDestroys = true;
+        try
+        {
+            FlushDestroyQueues();
+        }
+        finally
+        {
+            flushingDestroys = false;
+        }
+    }
+
+    void FlushDestroyQueues()
     {
         while (componentDestroyQueue.Count > 0 || destroyQueue.Count > 0)
         {
+            // Through kept lists: a destroy may queue more, and a copy per flush was garbage.
             if (componentDestroyQueue.Count > 0)
             {
-                var comps = componentDestroyQueue.ToArray();
+                componentsDestroying.Clear();
+                componentsDestroying.AddRange(componentDestroyQueue);
                 componentDestroyQueue.Clear();
-                foreach (var c in comps) DestroyComponentNow(c);
+                foreach (var c in componentsDestroying) DestroyComponentNow(c);
+                componentsDestroying.Clear();
             }
             if (destroyQueue.Count > 0)
             {
-                var objs = destroyQueue.ToArray();
+                objectsDestroying.Clear();
+                objectsDestroying.AddRange(destroyQueue);
                 destroyQueue.Clear();
-                foreach (var go in objs) DestroyImmediate(go);
+                foreach (var go in objectsDestroying) DestroyImmediate(go);
+                objectsDestroying.Clear();
             }
         }
     }
