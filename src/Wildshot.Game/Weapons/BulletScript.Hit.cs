@@ -187,13 +187,13 @@ public sealed partial class BulletScript
             bird?.Attacked(Power);
             audio?.Play();
             if (bird != null) Influence(bird.transform, influenceLength, pos);
-            CloseSlowlyAfterEffect(0.5f);
+            CloseSlowlyAfterEffect(KillSlowFor);
         }
         if (collider.CompareTag("sceneobj"))
         {
             PlayOnParent(normalshot);
             CreateEffc(2);
-            SlowClose(0.3f, uses);
+            SlowClose(ScenerySlowFor, uses);
         }
     }
 
@@ -201,7 +201,7 @@ public sealed partial class BulletScript
     {
         if (animal.ShowHp() <= 0)
         {
-            CloseSlowlyAfterEffect(0.5f);
+            CloseSlowlyAfterEffect(KillSlowFor);
             return;
         }
         CreateEffc(1);
@@ -277,7 +277,7 @@ public sealed partial class BulletScript
     static IEnumerator SlowMoment(float delay)
     {
         Time.timeScale = 0.5f;
-        yield return new WaitForSeconds(delay);
+        yield return WaitForSeconds.Shared(delay);
         Time.timeScale = 1f;
     }
 
@@ -302,9 +302,14 @@ public sealed partial class BulletScript
         s = GameObjectPool.Instance.CreateObject(template, at, facing);
     }
 
-    /// <summary>Impact effects made ahead, so a hit or a kill takes a ready one.</summary>
+    // How long the world runs at half speed after a kill or a bird's hit, and after scenery is hit.
+    const float KillSlowFor = 0.5f, ScenerySlowFor = 0.3f;
+
+    /// <summary>Impact effects made ahead, so a hit or a kill takes a ready one; the slow closes' waits too.</summary>
     public static void PrewarmEffects()
     {
+        WaitForSeconds.Shared(KillSlowFor);
+        WaitForSeconds.Shared(ScenerySlowFor);
         foreach (var resource in new[] { AnimalHitEffect, SceneryHitEffect })
             if (Resources.Load<Template>(resource) is { } template) GameObjectPool.Instance.Prewarm(template, 2);
     }

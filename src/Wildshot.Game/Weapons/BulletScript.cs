@@ -93,8 +93,7 @@ public sealed partial class BulletScript : Behaviour
 
     // The shot's routines are kept and started again on each shot: a routine method makes a new enumerator per start.
     StepRoutine putAway = null!, hitAndFly = null!;
-    WaitForSeconds? putAwayWait;
-    float putAwaySeconds, putAwayWaitSeconds;
+    float putAwaySeconds;
 
     object? PutAwayStep(int step)
     {
@@ -103,12 +102,7 @@ public sealed partial class BulletScript : Behaviour
             gameObject.SetActive(false);
             return StepRoutine.End;
         }
-        if (putAwayWait == null || putAwayWaitSeconds != putAwaySeconds)
-        {
-            putAwayWait = new WaitForSeconds(putAwaySeconds);
-            putAwayWaitSeconds = putAwaySeconds;
-        }
-        return putAwayWait;
+        return WaitForSeconds.Shared(putAwaySeconds);
     }
 
     /// <summary>True while the view rides the bullet to its hit in bullet time.</summary>

@@ -282,8 +282,6 @@ public partial class GroundAniBase
     // The death's routines are made with the animal (in Awake), so a kill makes none.
     StepRoutine removeBody = null!, sink = null!;
     Tweener<float> sinkTween = null!;
-    WaitForSeconds? sinkWait;
-    float sinkWaitSeconds = -1f;
 
     object? RemoveBodyStep(int step)
     {
@@ -300,15 +298,14 @@ public partial class GroundAniBase
         if (step == 1)
         {
             CloseUI();
-            float length = animator.GetCurrentAnimatorStateInfo(0).length;
-            if (sinkWait == null || sinkWaitSeconds != length)
-            {
-                sinkWait = new WaitForSeconds(length);
-                sinkWaitSeconds = length;
-            }
-            return sinkWait;
+            // As long as the death pose plays; waited here frame by frame, as a wait of that length would.
+            sinkAt = Time.timeAsDouble + animator.GetCurrentAnimatorStateInfo(0).length;
+            return null;
         }
+        if (Time.timeAsDouble < sinkAt - 1e-9) return null;
         sinkTween.Replay(transform.position.Y - 3f, 4f);
         return StepRoutine.End;
     }
+
+    double sinkAt;
 }

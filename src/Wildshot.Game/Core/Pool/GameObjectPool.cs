@@ -140,7 +140,6 @@ public sealed class GameObjectPool : SceneSingleton<GameObjectPool>
         GameObject? obj;
         Camera? cam;
         WaitForSeconds? wait;
-        float waitSeconds = -1f;
 
         public SlowClose(GameObjectPool pool)
         {
@@ -152,11 +151,7 @@ public sealed class GameObjectPool : SceneSingleton<GameObjectPool>
         {
             obj = closing;
             cam = riding;
-            if (wait == null || waitSeconds != seconds)
-            {
-                wait = new WaitForSeconds(seconds);
-                waitSeconds = seconds;
-            }
+            wait = WaitForSeconds.Shared(seconds);
             routine.Start(pool);
         }
 
