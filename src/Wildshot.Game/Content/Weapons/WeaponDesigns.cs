@@ -46,6 +46,23 @@ public static class WeaponDesigns
         return null;
     }
 
+    /// <summary>Makes every design's meshes that are not made yet; the menu's weapon carousel shows them all.</summary>
+    public static void MakeAllMeshes()
+    {
+        foreach (var d in All) MakeMeshes(d);
+    }
+
+    static void MakeMeshes(WeaponDesign d)
+    {
+        switch (d.Family)
+        {
+            case WeaponFamily.Rifle or WeaponFamily.LeverRifle: RifleModel.MakeMeshes(d); break;
+            case WeaponFamily.Shotgun or WeaponFamily.DoubleShotgun: ShotgunModel.MakeMeshes(d); break;
+            case WeaponFamily.Pistol or WeaponFamily.Revolver: PistolModel.MakeMeshes(d); break;
+            default: SmgModel.MakeMeshes(d); break;
+        }
+    }
+
     public static WeaponModel BuildModel(WeaponDesign d, Transform parent) => d.Family switch
     {
         WeaponFamily.Rifle or WeaponFamily.LeverRifle => RifleModel.Build(d, parent),
