@@ -8,15 +8,8 @@ namespace Wildshot.Game.Content.Weapons;
 /// </summary>
 public static class PistolModel
 {
-    /// <summary>Makes the design's meshes now if they are not made yet (a worker may make them ahead).</summary>
-    public static void MakeMeshes(WeaponDesign d)
-    {
-        BodyMesh(d);
-        ActionMesh(d);
-        MagazineMesh(d);
-        LeftHandMesh(d);
-        RightHandMesh(d);
-    }
+    /// <summary>The design's meshes, made now if they are not made yet (a worker may make them ahead).</summary>
+    public static Mesh[] MakeMeshes(WeaponDesign d) => new[] { BodyMesh(d), ActionMesh(d), MagazineMesh(d), LeftHandMesh(d), RightHandMesh(d) };
 
     static bool IsRevolver(WeaponDesign d) => d.Family == WeaponFamily.Revolver;
     static Mesh BodyMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/body", () => IsRevolver(d) ? RevolverBody(d) : PistolBody(d));

@@ -11,15 +11,8 @@ public static class RifleModel
     const float Bore = -0.048f;
     const float BarrelStart = 0.27f;
 
-    /// <summary>Makes the design's meshes now if they are not made yet (a worker may make them ahead).</summary>
-    public static void MakeMeshes(WeaponDesign d)
-    {
-        BodyMesh(d);
-        ActionMesh(d);
-        MagazineMesh(d);
-        LeftHandMesh(d);
-        RightHandMesh(d);
-    }
+    /// <summary>The design's meshes, made now if they are not made yet (a worker may make them ahead).</summary>
+    public static Mesh[] MakeMeshes(WeaponDesign d) => new[] { BodyMesh(d), ActionMesh(d), MagazineMesh(d), LeftHandMesh(d), RightHandMesh(d) };
 
     static Mesh BodyMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/body", () => Body(d));
     static Mesh ActionMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/action",

@@ -10,17 +10,8 @@ public static class SmgModel
 {
     const float Bore = -0.05f;
 
-    /// <summary>Makes the design's meshes now if they are not made yet (a worker may make them ahead).</summary>
-    public static void MakeMeshes(WeaponDesign d)
-    {
-        BodyMesh(d);
-        GlassMesh();
-        ActionMesh(d);
-        MagazineMesh(d);
-        LeftHandMesh(d);
-        RightHandMesh(d);
-        DotMesh();
-    }
+    /// <summary>The design's meshes, made now if they are not made yet (a worker may make them ahead).</summary>
+    public static Mesh[] MakeMeshes(WeaponDesign d) => new[] { BodyMesh(d), GlassMesh(), ActionMesh(d), MagazineMesh(d), LeftHandMesh(d), RightHandMesh(d), DotMesh() };
 
     static float MagazineLength(WeaponDesign d) => d.LongMagazine ? 0.17f : 0.12f;
     static Mesh BodyMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/body", () => Body(d));

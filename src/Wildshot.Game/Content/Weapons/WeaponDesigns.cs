@@ -49,19 +49,17 @@ public static class WeaponDesigns
     /// <summary>Makes every design's meshes that are not made yet; the menu's weapon carousel shows them all.</summary>
     public static void MakeAllMeshes()
     {
-        foreach (var d in All) MakeMeshes(d);
+        foreach (var d in All) _ = MakeMeshes(d);
     }
 
-    static void MakeMeshes(WeaponDesign d)
+    /// <summary>The design's meshes, made now if they are not made yet.</summary>
+    public static Mesh[] MakeMeshes(WeaponDesign d) => d.Family switch
     {
-        switch (d.Family)
-        {
-            case WeaponFamily.Rifle or WeaponFamily.LeverRifle: RifleModel.MakeMeshes(d); break;
-            case WeaponFamily.Shotgun or WeaponFamily.DoubleShotgun: ShotgunModel.MakeMeshes(d); break;
-            case WeaponFamily.Pistol or WeaponFamily.Revolver: PistolModel.MakeMeshes(d); break;
-            default: SmgModel.MakeMeshes(d); break;
-        }
-    }
+        WeaponFamily.Rifle or WeaponFamily.LeverRifle => RifleModel.MakeMeshes(d),
+        WeaponFamily.Shotgun or WeaponFamily.DoubleShotgun => ShotgunModel.MakeMeshes(d),
+        WeaponFamily.Pistol or WeaponFamily.Revolver => PistolModel.MakeMeshes(d),
+        _ => SmgModel.MakeMeshes(d),
+    };
 
     public static WeaponModel BuildModel(WeaponDesign d, Transform parent) => d.Family switch
     {
