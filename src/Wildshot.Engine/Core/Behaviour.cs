@@ -13,7 +13,7 @@ public abstract class Behaviour : Component
     /// <summary>True between OnEnable and OnDisable.</summary>
     internal bool IsLive { get; set; }
     internal bool Started { get; set; }
-    internal readonly List<Coroutine> Routines = new();
+    internal readonly List<RoutineRun> Routines = new();
 
     public bool enabled
     {
@@ -46,9 +46,10 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
 
+    /// <summary>Stops the routine of this handle; a handle whose routine has already ended stops nothing.</summary>
     public void StopCoroutine(Coroutine? routine)
     {
-        if (routine != null) World.Current.Routines.Stop(routine);
+        if (routine is { } handle) World.Current.Routines.Stop(handle);
     }
 
     /// <summary>Stops the routine that was started from this very enumerator.</summary>
@@ -61,7 +62,7 @@ public abstract class Behaviour : Component
     public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
 
     /// <summary>Runs the action after a delay in scaled seconds.</summary>
-    public void Invoke(Action action, float delay) => StartCoroutine(InvokeRoutine(action, delay)).IsInvoke = true;
+    public void Invoke(Action action, float delay) => World.Current.Routines.Start(this, InvokeRoutine(action, delay), isInvoke: true);
 
     public void CancelInvoke()
     {

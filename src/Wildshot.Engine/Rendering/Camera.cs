@@ -36,6 +36,13 @@ public sealed class Camera : Behaviour
     /// </summary>
     public int pictureShares = 1;
 
+    /// <summary>
+    /// For a screen camera that stands still for long stretches (the menu's look at a ground): the opaque things
+    /// that have not moved for half a second are drawn once into a kept picture with its depths, and each frame
+    /// copies it and draws only what moves over it. Same pixels; costs a screen-sized buffer.
+    /// </summary>
+    public bool keepsStillPicture;
+
     /// <summary>The share of the picture this frame draws when <see cref="pictureShares"/> is above 1: 0 clears it and fixes the view.</summary>
     public int share;
 

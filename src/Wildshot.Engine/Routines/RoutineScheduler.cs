@@ -2,35 +2,49 @@ using System.Collections;
 
 namespace Wildshot.Engine;
 
-/// <summary>Runs routines: after Update, after each fixed step, and at the end of the frame.</summary>
+/// <summary>
+/// Runs routines: after Update, after each fixed step, and at the end of the frame. A routine's record
+/// goes back to a pool when it ends, so starting one costs only its enumerator; every wait entry keeps
+/// the generation it was made for and is dropped if the record has since ended or been reused.
+/// </summary>
 public sealed class RoutineScheduler
 {
     readonly World world;
-    readonly List<(Coroutine routine, int frame, double until)> frameWaits = new();
-    readonly List<Coroutine> fixedWaits = new();
-    readonly List<Coroutine> endOfFrameWaits = new();
-    readonly List<(Coroutine routine, int frame, double until)> frameScratch = new();
-    readonly List<Coroutine> scratch = new();
+    readonly List<(RoutineRun routine, int generation, int frame, double until)> frameWaits = new();
+    readonly List<(RoutineRun routine, int generation)> fixedWaits = new();
+    readonly List<(RoutineRun routine, int generation)> endOfFrameWaits = new();
+    readonly List<(RoutineRun routine, int generation, int frame, double until)> frameScratch = new();
+    readonly List<(RoutineRun routine, int generation)> scratch = new();
+    readonly Stack<RoutineRun> free = new();
 
     internal RoutineScheduler(World world) => this.world = world;
 
     public int Count => frameWaits.Count + fixedWaits.Count + endOfFrameWaits.Count;
 
-    internal Coroutine Start(Behaviour owner, IEnumerator routine)
+    internal Coroutine Start(Behaviour owner, IEnumerator routine, bool isInvoke = false)
     {
         if (!owner.Alive || !owner.gameObject.activeInHierarchy)
             throw new InvalidOperationException($"Routine cannot start: {owner} is inactive or destroyed.");
-        var c = new Coroutine(owner, routine);
+        var c = free.Count > 0 ? free.Pop() : new RoutineRun();
+        c.Begin(owner, routine, isInvoke);
+        var handle = new Coroutine(c);
         owner.Routines.Add(c);
         Advance(c);
-        return c;
+        return handle;
     }
 
-    internal void Stop(Coroutine c)
+    internal void Stop(Coroutine handle)
+    {
+        if (!handle.IsFinished) Stop(handle.Run!);
+    }
+
+    internal void Stop(RoutineRun c)
     {
         if (c.IsFinished) return;
         c.IsFinished = true;
         c.Owner.Routines.Remove(c);
+        c.Release();
+        free.Push(c);
     }
 
     internal void StopAll(Behaviour owner)
@@ -38,9 +52,13 @@ public sealed class RoutineScheduler
         for (int i = owner.Routines.Count - 1; i >= 0; i--) Stop(owner.Routines[i]);
     }
 
-    void Advance(Coroutine c)
+    static bool Over(RoutineRun c, int generation) => c.IsFinished || c.Generation != generation;
+
+    void Advance(RoutineRun c)
     {
-        while (!c.IsFinished)
+        // The routine may stop itself and start another on the same record: the generation tells.
+        int generation = c.Generation;
+        while (!Over(c, generation))
         {
             IEnumerator top = c.Top!;
             bool more;
@@ -50,11 +68,12 @@ public sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                Stop(c);
-                world.ReportException(e, c.Owner);
+                var owner = c.Owner;
+                if (!Over(c, generation)) Stop(c);
+                world.ReportException(e, owner);
                 return;
             }
-            if (c.IsFinished) return;
+            if (Over(c, generation)) return;
             if (!more)
             {
                 if (!c.Unnest())
@@ -71,19 +90,24 @@ public sealed class RoutineScheduler
                     continue;
                 case WaitForEndOfFrame:
                     c.Waiting = null;
-                    endOfFrameWaits.Add(c);
+                    endOfFrameWaits.Add((c, generation));
                     return;
                 case WaitForFixedUpdate:
                     c.Waiting = null;
-                    fixedWaits.Add(c);
+                    fixedWaits.Add((c, generation));
                     return;
                 case YieldInstruction wait:
                     c.Waiting = wait;
-                    frameWaits.Add((c, world.Clock.FrameCount, wait.Begin(world.Clock)));
+                    frameWaits.Add((c, generation, world.Clock.FrameCount, wait.Begin(world.Clock)));
+                    return;
+                case Coroutine other:
+                    c.Waiting = null;
+                    c.WaitingOn = other;
+                    frameWaits.Add((c, generation, world.Clock.FrameCount, 0d));
                     return;
                 default:
                     c.Waiting = null;
-                    frameWaits.Add((c, world.Clock.FrameCount, 0d));
+                    frameWaits.Add((c, generation, world.Clock.FrameCount, 0d));
                     return;
             }
         }
@@ -99,14 +123,17 @@ public sealed class RoutineScheduler
         foreach (var entry in frameScratch)
         {
             var c = entry.routine;
-            if (c.IsFinished) continue;
-            bool ready = entry.frame < frame && (c.Waiting == null || c.Waiting.Ready(world.Clock, entry.until));
+            if (Over(c, entry.generation)) continue;
+            bool ready = entry.frame < frame
+                && (c.Waiting == null || c.Waiting.Ready(world.Clock, entry.until))
+                && (c.WaitingOn is not { } other || other.IsFinished);
             if (!ready)
             {
                 frameWaits.Add(entry);
                 continue;
             }
             c.Waiting = null;
+            c.WaitingOn = null;
             Advance(c);
         }
     }
@@ -115,12 +142,12 @@ public sealed class RoutineScheduler
 
     internal void RunEndOfFrame() => Drain(endOfFrameWaits);
 
-    void Drain(List<Coroutine> list)
+    void Drain(List<(RoutineRun routine, int generation)> list)
     {
         scratch.Clear();
         scratch.AddRange(list);
         list.Clear();
-        foreach (var c in scratch)
-            if (!c.IsFinished) Advance(c);
+        foreach (var (c, generation) in scratch)
+            if (!Over(c, generation)) Advance(c);
     }
 }

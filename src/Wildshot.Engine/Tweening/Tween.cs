@@ -47,6 +47,12 @@ public abstract class Tween
     /// <summary>True once the delay has passed and the start values were taken.</summary>
     internal bool Started { get; private set; }
 
+    /// <summary>In its system's list (a killed tween leaves it after the step).</summary>
+    internal bool Listed;
+
+    /// <summary>The system's step it was played again in: it waits for the next one, as a new tween does.</summary>
+    internal int HeldStep = -1;
+
     /// <summary>The cycle last shown, 0 first.</summary>
     private protected int Cycle => cycle;
 
@@ -130,7 +136,19 @@ public abstract class Tween
         Rewind();
     }
 
-    /// <summary>Stops the tween for good; with complete, first jumps to the end and runs OnComplete.</summary>
+    /// <summary>Back to the very start, alive again and in the system's list, to take its start values anew.</summary>
+    private protected void Rearm()
+    {
+        if (Owner != null) throw new InvalidOperationException("A tween inside a sequence plays with its sequence.");
+        elapsed = 0;
+        cycle = 0;
+        Started = false;
+        IsComplete = false;
+        IsActive = true;
+        World.Current.GetSystem<TweenSystem>().Relist(this);
+    }
+
+    /// <summary>Stops the tween for good (until its owner plays a kept one again); with complete, first jumps to the end and runs OnComplete.</summary>
     public void Kill(bool complete = false)
     {
         if (!IsActive) return;

@@ -21,7 +21,21 @@ public sealed class TweenSystem : WorldSystem
         }
     }
 
-    internal void Add(Tween tween) => tweens.Add(tween);
+    int stepNumber;
+    bool stepping;
+
+    internal void Add(Tween tween)
+    {
+        tweens.Add(tween);
+        tween.Listed = true;
+    }
+
+    /// <summary>A kept tween played again: back in the list if it left it; played during a step, it waits for the next.</summary>
+    internal void Relist(Tween tween)
+    {
+        tween.HeldStep = stepping ? stepNumber : -1;
+        if (!tween.Listed) Add(tween);
+    }
 
     protected internal override void AfterLateUpdate() => Step(World.Clock.DeltaTime, World.Clock.UnscaledDeltaTime);
 
@@ -29,12 +43,14 @@ public sealed class TweenSystem : WorldSystem
     {
         // Tweens created by callbacks during this step wait for the next frame.
         int count = tweens.Count;
+        stepNumber++;
+        stepping = true;
         try
         {
             for (int i = 0; i < count; i++)
             {
                 var t = tweens[i];
-                if (!t.IsActive || t.Owner != null) continue;
+                if (!t.IsActive || t.Owner != null || t.HeldStep == stepNumber) continue;
                 if (Tween.IsGone(t.Target))
                 {
                     t.Kill();
@@ -54,6 +70,7 @@ public sealed class TweenSystem : WorldSystem
         }
         finally
         {
+            stepping = false;
             Compact();
         }
     }
@@ -85,6 +102,7 @@ public sealed class TweenSystem : WorldSystem
         {
             var t = tweens[read];
             if (t.IsActive && t.Owner == null) tweens[write++] = t;
+            else t.Listed = false;
         }
         tweens.RemoveRange(write, tweens.Count - write);
     }

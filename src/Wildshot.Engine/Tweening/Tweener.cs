@@ -21,7 +21,7 @@ public abstract class Tweener<T> : Tweener where T : struct
 {
     readonly Func<T> getter;
     readonly Action<T> setter;
-    T startValue, endValue;
+    T startValue, endValue, givenEnd;
 
     private protected Tweener(Func<T> getter, Action<T> setter, T endValue, float duration) : base(duration)
     {
@@ -29,7 +29,20 @@ public abstract class Tweener<T> : Tweener where T : struct
         ArgumentNullException.ThrowIfNull(setter);
         this.getter = getter;
         this.setter = setter;
-        this.endValue = endValue;
+        givenEnd = endValue;
+    }
+
+    /// <summary>
+    /// Plays this tween again toward a new end, from the value at its new start, with its ease and
+    /// callbacks: for an owner who keeps one tween for a move it makes over and over (a bullet's flight),
+    /// where a new tween and its closures each time would be garbage. Works once complete or killed too.
+    /// </summary>
+    public Tweener<T> Replay(T endValue, float duration)
+    {
+        givenEnd = endValue;
+        Duration = MathF.Max(0f, duration);
+        Rearm();
+        return this;
     }
 
     private protected abstract T Lerp(T from, T to, float t);
@@ -39,7 +52,7 @@ public abstract class Tweener<T> : Tweener where T : struct
     private protected override void Startup()
     {
         startValue = getter();
-        if (Relative) endValue = Add(startValue, endValue);
+        endValue = Relative ? Add(startValue, givenEnd) : givenEnd;
     }
 
     private protected override void Render(float position, bool enteredCycle) =>

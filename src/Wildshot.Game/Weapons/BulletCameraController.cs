@@ -1,4 +1,3 @@
-using System.Collections;
 using Wildshot.Engine;
 
 namespace Wildshot.Game.Weapons;
@@ -28,17 +27,40 @@ public sealed class BulletCameraController : Behaviour
         t.localPosition = new Vector3(1f, 0f, -4f);
         var cam = CameraClone.GetComponent<Camera>();
         if (cam != null) cam.fieldOfView = 60f;
-        StartCoroutine(SpinAndZoom(t, cam));
+        riding = t;
+        ridingCamera = cam;
+        (spinAndZoom ??= new StepRoutine(SpinAndZoomStep)).Start(this);
     }
+
+    // Kept and played again on each ride: new tweens and routines per shot would be garbage.
+    StepRoutine? spinAndZoom;
+    Transform? riding;
+    Camera? ridingCamera;
+    Tweener<Quaternion>? bulletSpin, cameraSpin;
+    Tweener<float>? zoom;
 
     // The rig comes on in the frame that slowed the world, whose time was still measured at full
     // speed; the spin and zoom start with the first slow frame, so they last through the flight.
-    IEnumerator SpinAndZoom(Transform t, Camera? cam)
+    object? SpinAndZoomStep(int step)
     {
-        yield return null;
-        bulletObj?.transform.DOLocalRotate(new Vector3(0f, 0f, 100f), 0.02f);
-        t.DOLocalRotate(new Vector3(0f, 0f, -100f), 0.02f);
-        if (cam != null) Tween.To(() => cam.fieldOfView, v => cam.fieldOfView = v, 80f, 0.01f).SetEase(Ease.Linear).SetTarget(cam);
+        if (step == 0) return null;
+        if (bulletObj != null) bulletSpin = Spin(bulletSpin, bulletObj.transform, 100f);
+        if (riding != null) cameraSpin = Spin(cameraSpin, riding, -100f);
+        var cam = ridingCamera;
+        if (cam != null)
+        {
+            if (zoom == null || zoom.Target != cam)
+                zoom = Tween.To(() => cam.fieldOfView, v => cam.fieldOfView = v, 80f, 0.01f).SetEase(Ease.Linear).SetTarget(cam);
+            else zoom.Replay(80f, 0.01f);
+        }
+        return StepRoutine.End;
+    }
+
+    static Tweener<Quaternion> Spin(Tweener<Quaternion>? kept, Transform t, float roll)
+    {
+        var end = new Vector3(0f, 0f, roll);
+        if (kept == null || kept.Target != t) return t.DOLocalRotate(end, 0.02f);
+        return kept.Replay(Rotations.Euler(end), 0.02f);
     }
 
     protected override void OnDisable()

@@ -21,9 +21,32 @@ public sealed partial class BulletScript
     readonly List<Camera> viewCameras = new();
     readonly List<ParticleSystem> impactParticles = new();
 
-    IEnumerator HitAndFly(Vector3 pos, Collider? collider, bool sr, float influenceLength, GameObject guntrans)
+    // What the shot's hit-and-fly routine works on, set when the bullet is fired.
+    Vector3 shotPoint;
+    Collider? shotCollider;
+    bool shotInBulletTime;
+    float shotInfluence;
+    Transform shotGun = null!;
+
+    enum Flight { None, Now, NextFrame }
+
+    // 0.1 s after the shot: the hit, then the flight (a frame later at a miss or in bullet time).
+    object? HitAndFlyStep(int step)
     {
-        yield return HitDelay;
+        if (step == 0) return HitDelay;
+        if (step == 1)
+        {
+            var flight = Hit(shotPoint, shotCollider, shotInBulletTime, shotInfluence);
+            if (flight == Flight.NextFrame) return null;
+            if (flight == Flight.None) return StepRoutine.End;
+        }
+        Fly(shotPoint, shotCollider, shotInfluence, shotGun);
+        return StepRoutine.End;
+    }
+
+    /// <summary>The hit itself, and when the bullet's flight starts after it.</summary>
+    Flight Hit(Vector3 pos, Collider? collider, bool sr, float influenceLength)
+    {
         transform.DOKill();
         if (qh != null)
         {
@@ -34,35 +57,32 @@ public sealed partial class BulletScript
         if (collider == null)
         {
             HideRidingCamera();
-            yield return null;
+            return Flight.NextFrame;
         }
-        else
+        obj = collider.gameObject;
+        if (obj.CompareTag("rock"))
         {
-            obj = collider.gameObject;
-            if (obj.CompareTag("rock"))
-            {
-                HideRidingCamera();
-                PlayOnParent(groundshot);
-                GameObjectPool.Instance.CloseGameObjectImmediately(gameObject);
-                ShowRockImpact(pos);
-                Influence(null, influenceLength, pos);
-                yield break;
-            }
-            if (!IsTarget(collider))
-            {
-                HideRidingCamera();
-                GameObjectPool.Instance.CloseGameObjectImmediately(gameObject);
-                yield break;
-            }
-            if (sr)
-            {
-                BulletTime();
-                // This frame's time was measured before the world slowed: the flight starts with the slow frames.
-                yield return null;
-            }
-            else HitedEffect(collider, influenceLength);
+            HideRidingCamera();
+            PlayOnParent(groundshot);
+            GameObjectPool.Instance.CloseGameObjectImmediately(gameObject);
+            ShowRockImpact(pos);
+            Influence(null, influenceLength, pos);
+            return Flight.None;
         }
-        Fly(pos, collider, influenceLength, guntrans.transform);
+        if (!IsTarget(collider))
+        {
+            HideRidingCamera();
+            GameObjectPool.Instance.CloseGameObjectImmediately(gameObject);
+            return Flight.None;
+        }
+        if (sr)
+        {
+            BulletTime();
+            // This frame's time was measured before the world slowed: the flight starts with the slow frames.
+            return Flight.NextFrame;
+        }
+        HitedEffect(collider, influenceLength);
+        return Flight.Now;
     }
 
     static bool IsTarget(Collider c) =>
@@ -84,11 +104,21 @@ public sealed partial class BulletScript
         ShowModel(true);
         float duration = Vector3.Distance(start, pos) / 10f * 0.01f;
         ridingFlight = Time.timeScale < 1f;
-        transform.DOMove(pos, duration).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            ridingFlight = false;
-            HitedEffect(collider, influenceLength);
-        });
+        flightCollider = collider;
+        flightInfluence = influenceLength;
+        if (flightTween == null) flightTween = transform.DOMove(pos, duration).SetEase(Ease.Linear).OnComplete(FlightDone);
+        else flightTween.Replay(pos, duration);
+    }
+
+    // The flight's tween is kept and played again on each shot; what its end applies is kept beside it.
+    Tweener<Vector3>? flightTween;
+    Collider? flightCollider;
+    float flightInfluence;
+
+    void FlightDone()
+    {
+        ridingFlight = false;
+        HitedEffect(flightCollider, flightInfluence);
     }
 
     void ShowRockImpact(Vector3 pos)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Wildshot.Engine;
 using Wildshot.Game.Battle;
 using Wildshot.Game.Core;
@@ -61,7 +60,8 @@ public sealed partial class BulletScript : Behaviour
         ShowModel(false);
         if (baseDestroyAfter < 0f) baseDestroyAfter = destroyAfter;
         if (ShowSlowCamera) StartRidingCopy();
-        StartCoroutine(PutAwayLater(destroyAfter));
+        putAwaySeconds = destroyAfter;
+        (putAway ??= new StepRoutine(PutAwayStep)).Start(this);
     }
 
     // A pooled bullet keeps the one copy it made and starts it over, rather than adding one per shot.
@@ -81,18 +81,24 @@ public sealed partial class BulletScript : Behaviour
         CameraClone.SetActive(true);
     }
 
+    // The shot's routines are kept and started again on each shot: a routine method makes a new enumerator per start.
+    StepRoutine? putAway, hitAndFly;
     WaitForSeconds? putAwayWait;
-    float putAwaySeconds;
+    float putAwaySeconds, putAwayWaitSeconds;
 
-    IEnumerator PutAwayLater(float seconds)
+    object? PutAwayStep(int step)
     {
-        if (putAwayWait == null || putAwaySeconds != seconds)
+        if (step > 0)
         {
-            putAwayWait = new WaitForSeconds(seconds);
-            putAwaySeconds = seconds;
+            gameObject.SetActive(false);
+            return StepRoutine.End;
         }
-        yield return putAwayWait;
-        gameObject.SetActive(false);
+        if (putAwayWait == null || putAwayWaitSeconds != putAwaySeconds)
+        {
+            putAwayWait = new WaitForSeconds(putAwaySeconds);
+            putAwayWaitSeconds = putAwaySeconds;
+        }
+        return putAwayWait;
     }
 
     /// <summary>True while the view rides the bullet to its hit in bullet time.</summary>
@@ -116,7 +122,12 @@ public sealed partial class BulletScript : Behaviour
     public void Active(Vector3 pos, Collider? collider, bool sr, float influenceLength, GameObject guntrans)
     {
         qh?.Play();
-        StartCoroutine(HitAndFly(pos, collider, sr, influenceLength, guntrans));
+        shotPoint = pos;
+        shotCollider = collider;
+        shotInBulletTime = sr;
+        shotInfluence = influenceLength;
+        shotGun = guntrans.transform;
+        (hitAndFly ??= new StepRoutine(HitAndFlyStep)).Start(this);
     }
 
     /// <summary>Puts the bullet away at once (a level scene is reloaded).</summary>

@@ -134,6 +134,98 @@ public class RoutineTests
         Assert.False(stoppedRan);
     }
 
+    static IEnumerator CountFrames(Action step)
+    {
+        while (true)
+        {
+            step();
+            yield return null;
+        }
+    }
+
+    // A routine's record is reused once it ends; what the old handle and the old wait entry point at is then another routine.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AHandleKeptAfterItsRoutineEndedNeitherStopsNorDisturbsTheNextOne(bool stoppedEarly)
+    {
+        using var w = new TestWorld();
+        var h = new GameObject("h").AddComponent<Host>();
+        bool firstRan = false;
+        var first = h.StartCoroutine(WaitThen(0.1f, () => firstRan = true));
+        if (stoppedEarly) h.StopCoroutine(first);
+        else w.StepSeconds(0.5f);
+        Assert.True(first.IsFinished);
+        Assert.Equal(!stoppedEarly, firstRan);
+
+        int steps = 0;
+        var next = h.StartCoroutine(CountFrames(() => steps++));
+        h.StopCoroutine(first);
+        w.StepFrames(10);
+        Assert.False(next.IsFinished);
+        Assert.False(firstRan && stoppedEarly);
+        // One step at the start and one per frame: a stale wait entry would have stepped it twice in a frame.
+        Assert.Equal(11, steps);
+        h.StopCoroutine(next);
+        Assert.True(next.IsFinished);
+    }
+
+    [Fact]
+    public void YieldingAHandleWaitsForThatRoutineToEnd()
+    {
+        using var w = new TestWorld();
+        var h = new GameObject("h").AddComponent<Host>();
+        float innerDone = -1f, outerDone = -1f;
+        IEnumerator Outer(Coroutine inner)
+        {
+            yield return inner;
+            outerDone = Time.unscaledTime;
+        }
+        var inner = h.StartCoroutine(WaitThen(0.5f, () => innerDone = Time.unscaledTime));
+        h.StartCoroutine(Outer(inner));
+        w.StepSeconds(1f);
+        Assert.InRange(innerDone, 0.45f, 0.55f);
+        Assert.InRange(outerDone - innerDone, 0f, 0.02f);
+    }
+
+    [Fact]
+    public void StartingAndEndingRoutinesAllocatesNothingButTheirEnumerators()
+    {
+        using var w = new TestWorld();
+        var h = new GameObject("h").AddComponent<Host>();
+        var waits = new[] { new CountdownRoutine(), new CountdownRoutine(), new CountdownRoutine() };
+        void Round()
+        {
+            foreach (var r in waits) h.StartCoroutine(r.Reset(3));
+            w.StepFrames(5);
+        }
+        Round();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Round();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.All(waits, r => Assert.Equal(0, r.Left));
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>A reusable enumerator: yields null a given number of times.</summary>
+    sealed class CountdownRoutine : IEnumerator
+    {
+        public int Left;
+        public CountdownRoutine Reset(int frames)
+        {
+            Left = frames;
+            return this;
+        }
+        public object? Current => null;
+        public bool MoveNext()
+        {
+            if (Left <= 0) return false;
+            Left--;
+            return true;
+        }
+        void IEnumerator.Reset() { }
+    }
+
     sealed class FixedCounter : Behaviour
     {
         public int Steps;

@@ -99,4 +99,15 @@ public class NextHuntTests
         menu.StartHunt();
         Assert.False(battle.firstHuntHint.activeSelf);
     }
+
+    [Theory]
+    [InlineData(AimScheme.Drag, "Press and hold to aim - drag to move the sight - release to fire")]
+    [InlineData(AimScheme.Mouse, "Move the mouse to look - hold the right button to aim - left button fires")]
+    public void TheFirstHuntsHowToTellsTheControlsOfTheChosenAimingScheme(AimScheme scheme, string shown)
+    {
+        using var menu = new MenuWorld();
+        DesktopSettings.Aim = scheme;
+        var battle = menu.StartHunt();
+        Assert.Equal(shown, battle.firstHuntHint!.GetComponentInChildren<Text>()!.text);
+    }
 }

@@ -1,4 +1,5 @@
 using Wildshot.Engine;
+using Wildshot.Engine.UI;
 using Wildshot.Game.Battle;
 using Wildshot.Game.Core;
 using Wildshot.Game.Save;
@@ -134,6 +135,48 @@ public class WeaponOfferTests
         Assert.Null(menu.Manager.gunObj);
         Assert.Null(menu.Top);
         Assert.False(airdrop.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_swaying_air_drop_crate_stays_inside_the_top_bar_clear_of_its_plates()
+    {
+        using var menu = new MenuWorld(prepare: s => Own(s, 0));
+        var shell = menu.Shell;
+        var bar = (RectTransform)shell.UPobj!.transform;
+        var others = new[] { bar.Find("PlayerPlate")!, shell.btn_OnlineRevenue!.transform, shell.btn_Money!.transform };
+        float leftmost = float.MaxValue, rightmost = float.MinValue;
+        for (int step = 0; step < 64; step++)
+        {
+            menu.Test.StepSeconds(0.25f);
+            var crate = Box(shell.btn_Airdrop!.transform);
+            leftmost = MathF.Min(leftmost, crate.min.X);
+            rightmost = MathF.Max(rightmost, crate.max.X);
+            var within = Box(bar);
+            Assert.True(crate.min.X >= within.min.X && crate.max.X <= within.max.X && crate.min.Y >= within.min.Y && crate.max.Y <= within.max.Y,
+                $"crate {crate} leaves the bar {within} at {step * 0.25f} s");
+            foreach (var other in others)
+            {
+                var o = Box(other);
+                bool apart = crate.max.X <= o.min.X || o.max.X <= crate.min.X || crate.max.Y <= o.min.Y || o.max.Y <= crate.min.Y;
+                Assert.True(apart, $"crate {crate} overlaps {other.name} {o} at {step * 0.25f} s");
+            }
+        }
+        var size = Box(shell.btn_Airdrop!.transform);
+        Assert.True(rightmost - leftmost > (size.max.X - size.min.X) * 3f, "the crate should sway a few of its widths");
+    }
+
+    static (Vector2 min, Vector2 max) Box(Transform element)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)element).GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            min = Vector2.Min(min, new Vector2(c.X, c.Y));
+            max = Vector2.Max(max, new Vector2(c.X, c.Y));
+        }
+        return (min, max);
     }
 
     [Fact]

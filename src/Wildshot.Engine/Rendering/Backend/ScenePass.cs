@@ -27,6 +27,8 @@ sealed unsafe class ScenePass
     readonly List<Camera> cameras = new();
     readonly VisibleSet visible = new();
     readonly SkyPass sky = new();
+    readonly StillPicture still = new();
+    bool stillUsed;
     readonly System.Runtime.CompilerServices.ConditionalWeakTable<Camera, PictureShares> pictures = new();
     World world = null!;
 
@@ -61,6 +63,7 @@ sealed unsafe class ScenePass
         registry.UploadsAhead.Clear();
         OrderCameras(registry.Cameras);
         bool screenStarted = false;
+        stillUsed = false;
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
@@ -92,6 +95,7 @@ sealed unsafe class ScenePass
             DrawCamera(registry, settings, cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), start);
         }
         if (!screenStarted && !screenHidden) ClearScreenBlack();
+        if (!stillUsed) still.Drop();
         cameras.Clear();
         Stats.DrawCalls += batch.Draws;
         Stats.ImmediateTriangles = batch.Triangles;
@@ -166,6 +170,11 @@ sealed unsafe class ScenePass
             DrawShare(registry, settings, cam, width, height, aspect);
             return;
         }
+        if (start == ViewStart.Clear && StillPicture.Suits(cam))
+        {
+            DrawOverStill(registry, settings, cam, width, height, aspect);
+            return;
+        }
         if (start == ViewStart.Clear) Clear(cam, settings);
         if (start == ViewStart.InFront) RaylibFrame.Begin(RaylibFrame.View(cam), RaylibFrame.InFront(RaylibFrame.Projection(cam, aspect)));
         else RaylibFrame.Begin(cam, aspect);
@@ -177,6 +186,86 @@ sealed unsafe class ScenePass
         DrawSkyAndBlended(registry, settings, cam, ViewPose.Of(cam), visible.Transparent, width, height, aspect);
         visible.Clear();
         Stats.Cameras++;
+    }
+
+    /// <summary>
+    /// A screen camera's view over its kept still picture (redrawn first, with the sky, when something in it
+    /// changed), or drawn whole while the view moves.
+    /// </summary>
+    void DrawOverStill(RenderRegistry registry, RenderSettings settings, Camera cam, int width, int height, float aspect)
+    {
+        stillUsed = true;
+        var view = RaylibFrame.View(cam);
+        var projection = RaylibFrame.Projection(cam, aspect);
+        var eye = cam.transform.position;
+        visible.Collect(registry, cam);
+        Stats.CulledRenderers += visible.Culled;
+        UploadOutOfView(visible.CulledMeshes);
+        var pose = ViewPose.Of(cam);
+        var use = still.Split(cam, view, projection, width, height, settings, visible.Opaque);
+        if (use == StillPicture.Use.None)
+        {
+            Clear(cam, settings);
+            RaylibFrame.Begin(view, projection);
+            SetFrame(settings, eye);
+            DrawOpaque(visible.Opaque, 0, visible.Opaque.Count, cam);
+            DrawSkyAndBlended(registry, settings, cam, pose, visible.Transparent, width, height, aspect);
+            visible.Clear();
+            Stats.Cameras++;
+            return;
+        }
+        if (use == StillPicture.Use.Redraw)
+        {
+            still.BeginRedraw(width, height);
+            Clear(cam, settings);
+            RaylibFrame.Begin(view, projection);
+            SetFrame(settings, eye);
+            DrawOpaque(still.Settled, 0, still.Settled.Count, cam);
+            DrawSky(settings, cam, pose, width, height, aspect);
+            Rlgl.EnableColorBlend();
+            RaylibFrame.End();
+            StillPicture.EndRedraw();
+        }
+        MarkDrawnOver(registry, cam, width, height);
+        still.CopyToScreen(width, height);
+        RaylibFrame.Begin(view, projection);
+        SetFrame(settings, eye);
+        DrawOpaque(still.Moving, 0, still.Moving.Count, cam);
+        Rlgl.EnableColorBlend();
+        DrawBlended(registry, cam, visible.Transparent);
+        visible.Clear();
+        Stats.Cameras++;
+    }
+
+    /// <summary>Where this frame draws over the still picture: there the picture's depths are needed.</summary>
+    void MarkDrawnOver(RenderRegistry registry, Camera cam, int width, int height)
+    {
+        var depths = still.Depths;
+        depths.Reset(width, height);
+        MarkItems(depths, cam, still.Moving);
+        MarkItems(depths, cam, visible.Transparent);
+        var billboards = registry.BillboardItems;
+        for (int i = 0; i < billboards.Count; i++)
+            if (cam.SeesLayer(billboards[i].Layer)) depths.Add(cam, new Bounds(billboards[i].Position, new Vector3(billboards[i].Size)));
+        var lines = registry.LineSegments;
+        for (int i = 0; i < lines.Count; i++)
+            if (cam.SeesLayer(lines[i].Layer))
+            {
+                var box = new Bounds(lines[i].From, Vector3.Zero);
+                box.Encapsulate(lines[i].To);
+                depths.Add(cam, box);
+            }
+    }
+
+    static void MarkItems(ScreenRects depths, Camera cam, List<VisibleSet.Item> items)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Mesh != null) depths.Add(cam, item.Mesh.bounds.Transformed(item.World));
+            else if (item.Renderer is CustomRenderer { cullingBounds: { } box }) depths.Add(cam, box);
+            else depths.AddWholeScreen();
+        }
     }
 
     /// <summary>A picture drawn over several frames, as far as the camera's share for this frame goes.</summary>
@@ -247,13 +336,21 @@ sealed unsafe class ScenePass
 
     void DrawSkyAndBlended(RenderRegistry registry, RenderSettings settings, Camera cam, in ViewPose pose, List<VisibleSet.Item> transparent, int width, int height, float aspect)
     {
-        if (cam.clearFlags == CameraClearFlags.Skybox)
-        {
-            sky.Draw(pose, settings, width, height, aspect);
-            Stats.DrawCalls++;
-        }
+        DrawSky(settings, cam, pose, width, height, aspect);
         Rlgl.EnableColorBlend();
+        DrawBlended(registry, cam, transparent);
+    }
 
+    void DrawSky(RenderSettings settings, Camera cam, in ViewPose pose, int width, int height, float aspect)
+    {
+        if (cam.clearFlags != CameraClearFlags.Skybox) return;
+        sky.Draw(pose, settings, width, height, aspect);
+        Stats.DrawCalls++;
+    }
+
+    /// <summary>Blended renderers (farthest first), billboards and lines; ends the camera's 3D drawing.</summary>
+    void DrawBlended(RenderRegistry registry, Camera cam, List<VisibleSet.Item> transparent)
+    {
         Rlgl.DisableDepthMask();
         for (int i = 0; i < transparent.Count; i++)
         {

@@ -114,12 +114,14 @@ static class TopBarLayout
         ((RectTransform)revenue.transform.Find("Icon")!).sizeDelta = new Vector2(80f, 80f);
         shell.btn_OnlineRevenue = revenue;
 
+        // The crate sways in the bar's free stretch between the player plate and the clock, so it never
+        // drifts over a page's own content below the bar.
         var airdrop = UiKit.IconButton(bar, "btn_Airdrop", ScreenSprites.Airdrop, new Color(1f, 1f, 1f, 0f), 120f);
-        airdrop.rectTransform.Place(new Vector2(1f, 0f), new Vector2(-640f, -80f), new Vector2(120f, 120f));
+        airdrop.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-660f, 2f), new Vector2(120f, 120f));
         airdrop.gameObject.SetActive(false);
         shell.btn_Airdrop = airdrop;
         var sway = UiKit.Element(bar, "tr_AirdropPos");
-        sway.Place(new Vector2(1f, 0f), new Vector2(-1000f, -80f), new Vector2(10f, 10f));
+        sway.Place(new Vector2(1f, 0.5f), new Vector2(-1200f, 2f), new Vector2(10f, 10f));
         shell.tr_AirdropPos = sway;
     }
 }

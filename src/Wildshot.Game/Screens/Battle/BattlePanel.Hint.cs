@@ -1,6 +1,7 @@
 using Wildshot.Engine;
 using Wildshot.Engine.Platform;
 using Wildshot.Game.Battle;
+using Wildshot.Game.Data;
 
 namespace Wildshot.Game.Screens;
 
@@ -8,6 +9,7 @@ namespace Wildshot.Game.Screens;
 public sealed partial class BattlePanel
 {
     public const string HintShownKey = "FirstHuntHintShown";
+    public const string DragHintText = "1904", MouseHintText = "1905";
     const float HintSeconds = 12f;
 
     public GameObject? firstHuntHint;
@@ -20,6 +22,13 @@ public sealed partial class BattlePanel
         firstHuntHint.SetActive(first);
         hintLeft = HintSeconds;
         if (!first) return;
+        // The how-to tells the controls of the scheme chosen in the settings.
+        var text = firstHuntHint.GetComponentInChildren<mTextAdd>();
+        if (text != null)
+        {
+            text.m_key = DesktopSettings.Aim == AimScheme.Mouse ? MouseHintText : DragHintText;
+            text.SetValue();
+        }
         Preferences.SetInt(HintShownKey, 1);
         Preferences.Save();
     }

@@ -81,8 +81,10 @@ public sealed partial class UIController
         btn_Airdrop.gameObject.SetActive(true);
         var t = btn_Airdrop.transform;
         t.DOLocalRotate(new Vector3(0f, 0f, 10f), 2f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
-        if (tr_AirdropPos != null)
-            t.DOLocalMoveX(tr_AirdropPos.localPosition.X, 8f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        // Both share the bar's anchors, so moving the anchored x is the local-x sway; it is read through the
+        // layout, so a bar not yet sized to the window (or resized since) cannot stretch the sway off the bar.
+        if (tr_AirdropPos != null && t is RectTransform crate)
+            crate.DOAnchorPosX(tr_AirdropPos.anchoredPosition.X, 8f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
     }
 
     /// <summary>Shows a message in the tips panel, outside the panel stack.</summary>

@@ -1,5 +1,6 @@
 using Wildshot.Engine;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Battle;
 using Wildshot.Game.Core;
 using Wildshot.Game.Save;
 
@@ -68,6 +69,13 @@ public sealed partial class UIController : SceneSingleton<UIController>
         listenedRecord.PropertyChanged += OnSaveChanged;
         EventCenter.AddListener<string>(EventTypeEnum.ShowTips, ShowTips);
         InitDisplay();
+    }
+
+    protected override void Update()
+    {
+        // Between hunts the ground's camera stands still: what does not move is drawn once and kept.
+        if (GameManager.HasInstance && GameManager.Instance.sceneCamera is { Alive: true } eye)
+            eye.keepsStillPicture = GameManager.Instance.gameState == GameState.Menu;
     }
 
     protected override void OnDestroy()
