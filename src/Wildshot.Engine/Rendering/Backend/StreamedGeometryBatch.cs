@@ -108,6 +108,9 @@ sealed unsafe class StreamedGeometryBatch : GeometryBatch
     /// <summary>One corner of a triangle drawn as it comes (the UI's screen-space triangles), no normal.</summary>
     public void Corner(Vector3 position, Vector2 uv, uint rgba) => Vertex(position, Vector3.Zero, rgba, uv);
 
+    /// <summary>The same with something for the shader in the normal's place (the UI's rim offsets).</summary>
+    public void Corner(Vector3 position, Vector2 uv, uint rgba, Vector3 extra) => Vertex(position, extra, rgba, uv);
+
     /// <summary>A camera-facing square from its centre and the camera's right and up, scaled by half its size; unlit.</summary>
     public void Billboard(Vector3 center, Vector3 right, Vector3 up, uint rgba)
     {

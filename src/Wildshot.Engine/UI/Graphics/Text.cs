@@ -163,13 +163,48 @@ public sealed class Text : Graphic
         if (outline != null && outline.enabled)
         {
             Color oc = outline.effectColor with { A = outline.effectColor.A * c.A };
-            Vector2 d = outline.effectDistance;
-            Emit(mesh, f, laid, new Vector2(-d.X, -d.Y), oc);
-            Emit(mesh, f, laid, new Vector2(d.X, -d.Y), oc);
-            Emit(mesh, f, laid, new Vector2(-d.X, d.Y), oc);
-            Emit(mesh, f, laid, new Vector2(d.X, d.Y), oc);
+            EmitRims(mesh, f, laid, outline.effectDistance, oc);
         }
         Emit(mesh, f, laid, Vector2.Zero, c);
+    }
+
+    /// <summary>
+    /// The rim under the letters: four copies of each, shifted ±d diagonally, drawn as one quad per letter that
+    /// blends all four (see <see cref="GlyphRims"/>); a rim reaching too far in the letter's sheet draws the copies.
+    /// All rims go before all letters, so a rim never darkens the letter beside it.
+    /// </summary>
+    void EmitRims(UiMesh mesh, Font f, TextLayout laid, Vector2 d, Color c)
+    {
+        if (c.A <= 0f) return;
+        float size = shownFontSize;
+        float screenPixels = size * mesh.CurrentScale;
+        Rect r = rectTransform.rect;
+        bool truncate = vertical == VerticalWrapMode.Truncate;
+        var glyphs = laid.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (truncate && (g.baseline - f.Descent * size < r.Y - 0.5f || g.baseline + f.Ascent * size > r.YMax + 0.5f)) continue;
+            if (!f.atlas!.TryGetGlyph(g.codepoint, screenPixels, out var texture, out var uv, out var box)) continue;
+            var quad = new Rect(g.x + box.X * size, g.baseline + box.Y * size, box.Width * size, box.Height * size);
+            // The copies' shift in texture coordinates, and in texels.
+            var shift = new Vector2(d.X * uv.Width / quad.Width, d.Y * uv.Height / quad.Height);
+            if (quad.Width > 0f && quad.Height > 0f
+                && MathF.Abs(shift.X) * texture.width <= GlyphRims.MaxReachTexels && MathF.Abs(shift.Y) * texture.height <= GlyphRims.MaxReachTexels)
+            {
+                mesh.SetTexture(GlyphRims.Of(texture));
+                float dx = MathF.Abs(d.X), dy = MathF.Abs(d.Y), ux = MathF.Abs(shift.X), uy = MathF.Abs(shift.Y);
+                mesh.AddRim(new Rect(quad.X - dx, quad.Y - dy, quad.Width + 2f * dx, quad.Height + 2f * dy),
+                    new Rect(uv.X - ux, uv.Y - uy, uv.Width + 2f * ux, uv.Height + 2f * uy), c, new Vector2(ux, uy));
+                continue;
+            }
+            mesh.SetTexture(texture);
+            for (int k = 0; k < 4; k++)
+            {
+                var o = new Vector2((k & 1) == 0 ? -d.X : d.X, (k & 2) == 0 ? -d.Y : d.Y);
+                mesh.AddRect(new Rect(quad.X + o.X, quad.Y + o.Y, quad.Width, quad.Height), uv, c);
+            }
+        }
     }
 
     void Emit(UiMesh mesh, Font f, TextLayout laid, Vector2 offset, Color c)

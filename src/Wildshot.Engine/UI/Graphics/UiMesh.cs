@@ -9,6 +9,9 @@ public struct UiVertex
     public Vector2 uv;
 
     public Color color;
+
+    /// <summary>On a <see cref="GlyphRims"/> quad: how far (in texture coordinates) the letter's four copies sit from it.</summary>
+    public Vector2 rim;
 }
 
 /// <summary>A run of triangles that share a texture and a clip rectangle; without a texture they are plain vertex colour.</summary>
@@ -157,6 +160,14 @@ public sealed class UiMesh
 
     /// <summary>An axis-aligned rectangle of the element with its texture region.</summary>
     public void AddRect(Rect r, Rect uv, Color color) => AddRect(r, uv, color, color, color, color);
+
+    /// <summary>A letter's rim on the current <see cref="GlyphRims"/> texture: its copies lie ± <paramref name="rim"/> from <paramref name="uv"/>.</summary>
+    public void AddRim(Rect r, Rect uv, Color color, Vector2 rim)
+    {
+        int start = staged.Count;
+        AddRect(r, uv, color);
+        for (int i = start; i < staged.Count; i++) staged[i] = staged[i] with { rim = rim };
+    }
 
     /// <summary>A rectangle with a colour per corner (a ramp drawn without a texture).</summary>
     public void AddRect(Rect r, Rect uv, Color bottomLeft, Color topLeft, Color topRight, Color bottomRight)
@@ -394,6 +405,7 @@ public sealed class UiMesh
             position = at,
             uv = bl.uv + s * (br.uv - bl.uv) + t * (tl.uv - bl.uv),
             color = Color.Lerp(Color.Lerp(bl.color, br.color, s), Color.Lerp(tl.color, tr.color, s), t),
+            rim = bl.rim,
         };
     }
 

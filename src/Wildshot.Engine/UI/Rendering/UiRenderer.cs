@@ -34,6 +34,47 @@ public sealed class UiRenderer : IRenderer
         void main() { finalColor = fragColor; }
         """;
 
+    // Rims of letters (see GlyphRims): the sheet's coverage at four diagonal offsets, blended as one.
+    const string RimVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        flat out vec2 rimOffset;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            rimOffset = vertexNormal.xy;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+    const string RimFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        flat in vec2 rimOffset;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 o = rimOffset;
+            float a = fragColor.a;
+            // What four blends of one colour leave of the background behind.
+            float kept = (1.0 - a * texture(texture0, fragTexCoord + vec2(o.x, o.y)).a)
+                * (1.0 - a * texture(texture0, fragTexCoord + vec2(-o.x, o.y)).a)
+                * (1.0 - a * texture(texture0, fragTexCoord + vec2(o.x, -o.y)).a)
+                * (1.0 - a * texture(texture0, fragTexCoord - o).a);
+            finalColor = vec4(fragColor.rgb, 1.0 - kept);
+        }
+        """;
+
+    Shader rims;
+
     public int Order => 100;
 
     int preparedFrame = -1;
@@ -71,6 +112,7 @@ public sealed class UiRenderer : IRenderer
         if (batches.Count == 0) return;
         stream ??= new StreamedGeometryBatch();
         if (plain.Id == 0) plain = Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment);
+        if (rims.Id == 0) rims = Raylib.LoadShaderFromMemory(RimVertex, RimFragment);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         bool scissor = false, blending = true;
@@ -100,14 +142,19 @@ public sealed class UiRenderer : IRenderer
             // A render texture no camera has drawn yet has nothing to show.
             if (!Resolve(batch.texture, out uint textureId, out bool bottomFirst)) continue;
             // The whole UI goes to the GPU in one array per texture and clip, not as raylib calls per vertex.
+            bool rim = batch.texture is GlyphRims;
             if (batch.texture == null) stream.Use(plain, plain, Rlgl.GetTextureIdDefault());
+            else if (rim) stream.Use(rims, rims, textureId);
             else stream.UseDefaultShader(textureId);
             int end = batch.start + batch.count;
             for (int i = batch.start; i < end; i++)
             {
                 if ((i - batch.start) % 3 == 0) stream.BeginTriangle();
                 var v = vertices[i];
-                stream.Corner(new Vector3(v.position.X, screenHeight - v.position.Y, 0f), new Vector2(v.uv.X, bottomFirst ? v.uv.Y : 1f - v.uv.Y), Mesh.Pack(v.color));
+                var at = new Vector3(v.position.X, screenHeight - v.position.Y, 0f);
+                var uv = new Vector2(v.uv.X, bottomFirst ? v.uv.Y : 1f - v.uv.Y);
+                if (rim) stream.Corner(at, uv, Mesh.Pack(v.color), new Vector3(v.rim, 0f));
+                else stream.Corner(at, uv, Mesh.Pack(v.color));
             }
         }
         stream.Flush();
@@ -121,6 +168,8 @@ public sealed class UiRenderer : IRenderer
         bottomFirst = false;
         switch (texture)
         {
+            case GlyphRims r:
+                return Resolve(r.Sheet, out id, out bottomFirst);
             case SpriteTexture s:
                 id = uploads.Get(s).Id;
                 return true;
