@@ -219,6 +219,24 @@ unsafe sealed partial class StillPicture
         gone.Clear();
     }
 
+    /// <summary>
+    /// Copies one pixel of colour and of depth from a small framebuffer of the picture's layout to the screen, so
+    /// that software GL builds its copying programs now, at start-up while the main thread would wait for the
+    /// world's build, and not on the frame the picture is first shown (that frame took ~70 ms more; ~40 with this).
+    /// </summary>
+    public void WarmUp()
+    {
+        FreeBuffers();
+        target = MakeTarget(1, 1);
+        Raylib.BeginTextureMode(target);
+        Rlgl.ClearScreenBuffers();
+        Raylib.EndTextureMode();
+        Depths.Reset(1, 1);
+        Depths.AddWholeScreen();
+        CopyToScreen(1, 1);
+        FreeBuffers();
+    }
+
     /// <summary>Binds the picture's framebuffer (made or remade at the screen's size) for drawing into it.</summary>
     public void BeginRedraw(int width, int height)
     {
