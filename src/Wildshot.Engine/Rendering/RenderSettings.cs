@@ -33,6 +33,19 @@ public sealed class RenderSettings : WorldSystem
     /// the sky is not painted there (-90, the default, paints it everywhere).
     /// </summary>
     public float skyHiddenBelow;
+    /// <summary>
+    /// Seen from <see cref="skylineEye"/>, the elevation in degrees below which the ground hides the sky, one
+    /// entry per whole degree of compass bearing (0 = +Z, 90 = +X), each the lowest over its degree. Views from
+    /// farther than <see cref="SkylineReach"/> away ignore it. Null: no such profile.
+    /// </summary>
+    public float[]? skyline;
+    public Vector3 skylineEye;
+
+    /// <summary>How far a camera may be from <see cref="skylineEye"/> and still leave out the sky below the skyline.</summary>
+    public const float SkylineReach = 0.5f;
+
+    /// <summary>Degrees a sky cell must lie under the skyline to be left out: room for such a camera and for the lighter forms of far ground.</summary>
+    public const float SkylineMargin = 1f;
 
     public RenderSettings() => Reset();
 
@@ -57,6 +70,8 @@ public sealed class RenderSettings : WorldSystem
         fogDensity = 0.006f;
         sunSize = 2.5f;
         skyHiddenBelow = -90f;
+        skyline = null;
+        skylineEye = Vector3.Zero;
     }
 
     protected internal override void SceneUnloaded() => Reset();

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Wildshot.Engine;
 
 /// <summary>
-/// The few GL calls raylib does not wrap in the form we need (framebuffers of a chosen layout), taken from the
+/// The few GL calls raylib does not wrap in the form we need (framebuffers of a chosen layout, clears of depth with stencil), taken from the
 /// function pointers raylib's loader filled in for the current context.
 /// </summary>
 unsafe sealed class Gl
@@ -18,6 +18,7 @@ unsafe sealed class Gl
     public readonly delegate* unmanaged<int, int, int, int, void> RenderbufferStorage;
     public readonly delegate* unmanaged<int, int, int, uint, int, void> FramebufferTexture2D;
     public readonly delegate* unmanaged<int, int, int, uint, void> FramebufferRenderbuffer;
+    public readonly delegate* unmanaged<uint, void> Clear;
 
     Gl(nint library)
     {
@@ -35,6 +36,7 @@ unsafe sealed class Gl
         RenderbufferStorage = (delegate* unmanaged<int, int, int, int, void>)Pointer(library, "glRenderbufferStorage");
         FramebufferTexture2D = (delegate* unmanaged<int, int, int, uint, int, void>)Pointer(library, "glFramebufferTexture2D");
         FramebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)Pointer(library, "glFramebufferRenderbuffer");
+        Clear = (delegate* unmanaged<uint, void>)Pointer(library, "glClear");
     }
 
     /// <summary>The calls of the current context (raylib's loader fills its pointers once, when the window opens).</summary>

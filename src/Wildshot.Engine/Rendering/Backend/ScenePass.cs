@@ -125,7 +125,7 @@ sealed unsafe class ScenePass
     static void ClearScreenBlack()
     {
         Rlgl.ClearColor(0, 0, 0, 255);
-        Rlgl.ClearScreenBuffers();
+        TargetClear.All();
     }
 
     /// <summary>Cameras with a target texture first (the screen may show their pictures), each group by depth; ties keep enable order.</summary>
@@ -372,17 +372,15 @@ sealed unsafe class ScenePass
             case CameraClearFlags.Skybox:
                 var (hr, hg, hb, _) = settings.skyHorizonColor.ToBytes();
                 Rlgl.ClearColor(hr, hg, hb, 255);
-                Rlgl.ClearScreenBuffers();
+                TargetClear.All();
                 break;
             case CameraClearFlags.SolidColor:
                 var (r, g, b, a) = cam.backgroundColor.ToBytes();
                 Rlgl.ClearColor(r, g, b, a);
-                Rlgl.ClearScreenBuffers();
+                TargetClear.All();
                 break;
             case CameraClearFlags.Depth:
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                TargetClear.DepthOnly();
                 break;
         }
     }

@@ -49,14 +49,16 @@ sealed class SkyPass
         for (int row = 0; row <= Rows; row++)
             for (int col = 0; col <= Columns; col++)
                 below[row * (Columns + 1) + col] = Below(Direction(col, row), hiddenBelow);
+        var skyline = settings.skyline is { Length: 360 } s360 && Vector3.DistanceSquared(eye, settings.skylineEye) <= RenderSettings.SkylineReach * RenderSettings.SkylineReach ? s360 : null;
         Rlgl.Begin(DrawMode.Quads);
         for (int row = 0; row < Rows; row++)
         {
             Rlgl.CheckRenderBatchLimit(Columns * 4);
             for (int col = 0; col < Columns; col++)
             {
-                // Every sky pixel is depth-tested against the scene; cells the ground always covers need not be.
+                // Every sky pixel is depth-tested against the scene, at the cost of a drawn one; cells the ground always covers need not be.
                 if (CellHidden(below, col, row)) continue;
+                if (skyline != null && UnderSkyline(skyline, Direction(col, row), Direction(col + 1, row), Direction(col, row + 1), Direction(col + 1, row + 1))) continue;
                 Corner(settings, col, row);
                 Corner(settings, col, row + 1);
                 Corner(settings, col + 1, row + 1);
@@ -84,6 +86,29 @@ sealed class SkyPass
         int a = row * (Columns + 1) + col, b = a + Columns + 1;
         return below[a] && below[a + 1] && below[b] && below[b + 1];
     }
+
+    /// <summary>True when a cell (its four corner directions) lies wholly under the skyline over the bearings it spans.</summary>
+    internal static bool UnderSkyline(float[] skyline, Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        float top = MathF.Max(MathF.Max(Elevation(a), Elevation(b)), MathF.Max(Elevation(c), Elevation(d)));
+        float first = Bearing(a), lo = 0f, hi = 0f;
+        foreach (var dir in (ReadOnlySpan<Vector3>)[b, c, d])
+        {
+            float off = Mathf.DeltaAngle(first, Bearing(dir));
+            lo = MathF.Min(lo, off);
+            hi = MathF.Max(hi, off);
+        }
+        // A cell round the straight-up or straight-down direction spans every bearing.
+        if (hi - lo > 90f) return false;
+        float lowest = float.MaxValue;
+        for (int k = (int)MathF.Floor(first + lo); k <= (int)MathF.Ceiling(first + hi); k++)
+            lowest = MathF.Min(lowest, skyline[(k % 360 + 360) % 360]);
+        return top < lowest - RenderSettings.SkylineMargin;
+    }
+
+    static float Elevation(Vector3 dir) => MathF.Asin(Math.Clamp(dir.Y / MathF.Max(dir.Length(), 1e-6f), -1f, 1f)) * Mathf.Rad2Deg;
+
+    static float Bearing(Vector3 dir) => MathF.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg;
 
     Vector3 Direction(int col, int row)
     {

@@ -1,6 +1,7 @@
 using Wildshot.Engine;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Animals;
+using Wildshot.Game.Core;
 
 namespace Wildshot.Game.Content.Animals;
 
@@ -8,8 +9,6 @@ namespace Wildshot.Game.Content.Animals;
 public static class HookPanelTemplate
 {
     public const string Path = "Prefabs/UI/HookPanel";
-
-    static readonly Color Gold = new(0.98f, 0.78f, 0.2f);
 
     public static void Register(AssetLoader assets) => assets.RegisterTemplate(Path, Build);
 
@@ -31,7 +30,7 @@ public static class HookPanelTemplate
         panel.Text_Name.rectTransform.Place(new Vector2(0f, 385f), new Vector2(900f, 90f));
         panel.Text_Money = UiFactory.CreateText(content, "Text_Money", "", 60, UiFactory.Ink);
         panel.Text_Money.rectTransform.Place(new Vector2(0f, -370f), new Vector2(400f, 80f));
-        var coin = UiFactory.CreateImage(content, "text_icon", UiSkin.Circle, Gold);
+        var coin = UiFactory.CreateImage(content, "text_icon", UISprites.Coin, Color.White);
         coin.rectTransform.Place(new Vector2(0f, -370f), new Vector2(70f, 70f));
         panel.text_icon = coin.rectTransform;
         panel.Button_Left = UiFactory.CreateButton(content, "Button_Left", "<", UiFactory.Accent, new Vector2(120f, 120f), 70);

@@ -38,6 +38,8 @@ public static class GroundScene
 
         var eye = new Vector3(0f, grid.HeightAt(0f, 0f) + recipe.EyeHeight, 0f);
         var facing = Rotations.Euler(0f, recipe.Yaw, 0f);
+        settings.skyline = SkylineProfile.From(grid, eye, recipe.Yaw);
+        settings.skylineEye = eye;
         var stand = recipe.Stand == StandStyle.Tower
             ? StandMeshes.Tower(recipe.Palette, recipe.EyeHeight)
             : StandMeshes.Blind(recipe.Palette, recipe.EyeHeight, recipe.Kind == GroundKind.Snowfield);
