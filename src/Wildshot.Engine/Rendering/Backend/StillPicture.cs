@@ -74,12 +74,15 @@ unsafe sealed partial class StillPicture
         public Color SunColor, AmbientSky, AmbientGround, Zenith, Horizon, Fog;
         public bool Fogged;
         public float FogDensity, SunSize, SkyHiddenBelow;
+        public float[]? Skyline;
+        public Vector3 SkylineEye;
 
         public readonly bool Equals(ViewKey o) =>
             View == o.View && Projection == o.Projection && Width == o.Width && Height == o.Height && Clear == o.Clear
             && Background == o.Background && Sun == o.Sun && SunColor == o.SunColor && AmbientSky == o.AmbientSky
             && AmbientGround == o.AmbientGround && Zenith == o.Zenith && Horizon == o.Horizon && Fog == o.Fog
-            && Fogged == o.Fogged && FogDensity == o.FogDensity && SunSize == o.SunSize && SkyHiddenBelow == o.SkyHiddenBelow;
+            && Fogged == o.Fogged && FogDensity == o.FogDensity && SunSize == o.SunSize && SkyHiddenBelow == o.SkyHiddenBelow
+            && ReferenceEquals(Skyline, o.Skyline) && SkylineEye == o.SkylineEye;
     }
 
     readonly Dictionary<Renderer, Track> tracks = new();
@@ -123,7 +126,7 @@ unsafe sealed partial class StillPicture
             View = view, Projection = projection, Width = width, Height = height, Clear = cam.clearFlags, Background = cam.backgroundColor,
             Sun = settings.sunDirection, SunColor = settings.sunColor, AmbientSky = settings.ambientSkyColor, AmbientGround = settings.ambientGroundColor,
             Zenith = settings.skyZenithColor, Horizon = settings.skyHorizonColor, Fog = settings.fogColor, Fogged = settings.fog, FogDensity = settings.fogDensity,
-            SunSize = settings.sunSize, SkyHiddenBelow = settings.skyHiddenBelow,
+            SunSize = settings.sunSize, SkyHiddenBelow = settings.skyHiddenBelow, Skyline = settings.skyline, SkylineEye = settings.skylineEye,
         };
         if (now.Equals(key)) keyFrames++;
         else
