@@ -34,6 +34,18 @@ sealed class HookSet
 }
 
 /// <summary>A list of behaviours that tolerates changes while it is being walked.</summary>
+/// <summary>Behaviours by the per-frame hooks they take, to make room for them ahead.</summary>
+public struct HookCounts
+{
+    public int Update, FixedUpdate, LateUpdate, All;
+
+    public static HookCounts operator +(HookCounts a, HookCounts b) =>
+        new() { Update = a.Update + b.Update, FixedUpdate = a.FixedUpdate + b.FixedUpdate, LateUpdate = a.LateUpdate + b.LateUpdate, All = a.All + b.All };
+
+    public static HookCounts operator *(HookCounts a, int n) =>
+        new() { Update = a.Update * n, FixedUpdate = a.FixedUpdate * n, LateUpdate = a.LateUpdate * n, All = a.All * n };
+}
+
 sealed class BehaviourList
 {
     readonly List<Behaviour?> items = new();
@@ -48,6 +60,13 @@ sealed class BehaviourList
         if (index.ContainsKey(b)) return;
         index[b] = items.Count;
         items.Add(b);
+    }
+
+    /// <summary>Room for this many more without growing.</summary>
+    public void Reserve(int more)
+    {
+        items.EnsureCapacity(items.Count + more);
+        index.EnsureCapacity(index.Count + more);
     }
 
     public void Remove(Behaviour b)

@@ -90,6 +90,39 @@ public sealed partial class World
         for (int i = 0; i < t.childCount; i++) RefreshActive(t.GetChild(i).gameObject);
     }
 
+    /// <summary>How many behaviours under an object take each per-frame hook.</summary>
+    public HookCounts CountHooks(GameObject root)
+    {
+        var counts = new HookCounts();
+        roomScratch.Clear();
+        root.GetComponentsInChildren(roomScratch, includeInactive: true);
+        foreach (var b in roomScratch)
+        {
+            var hooks = HookSet.For(b.GetType());
+            if (hooks.Update) counts.Update++;
+            if (hooks.FixedUpdate) counts.FixedUpdate++;
+            if (hooks.LateUpdate) counts.LateUpdate++;
+            counts.All++;
+        }
+        roomScratch.Clear();
+        return counts;
+    }
+
+    /// <summary>
+    /// Makes room in the per-frame lists, beyond what is live now, for behaviours kept idle and turned on
+    /// in play (pooled bullets, sound players): turning them on would otherwise grow the lists mid-hunt.
+    /// </summary>
+    public void MakeRoom(HookCounts idle)
+    {
+        updates.Reserve(idle.Update);
+        fixedUpdates.Reserve(idle.FixedUpdate);
+        lateUpdates.Reserve(idle.LateUpdate);
+        pendingStart.EnsureCapacity(pendingStart.Count + idle.All);
+        startScratch.EnsureCapacity(pendingStart.Capacity);
+    }
+
+    readonly List<Behaviour> roomScratch = new();
+
     void Wake(Component c)
     {
         if (!c.Awoken)
@@ -226,21 +259,46 @@ public sealed partial class World
         }
     }
 
+    readonly List<Component> componentsDestroying = new();
+    readonly List<GameObject> objectsDestroying = new();
+
+    bool flushingDestroys;
+
     void FlushDestroys()
+    {
+        // A destroy hook that gets here again leaves its queued destroys to the loop already running.
+        if (flushingDestroys) return;
+        flushingDestroys = true;
+        try
+        {
+            FlushDestroyQueues();
+        }
+        finally
+        {
+            flushingDestroys = false;
+        }
+    }
+
+    void FlushDestroyQueues()
     {
         while (componentDestroyQueue.Count > 0 || destroyQueue.Count > 0)
         {
+            // Through kept lists: a destroy may queue more, and a copy per flush was garbage.
             if (componentDestroyQueue.Count > 0)
             {
-                var comps = componentDestroyQueue.ToArray();
+                componentsDestroying.Clear();
+                componentsDestroying.AddRange(componentDestroyQueue);
                 componentDestroyQueue.Clear();
-                foreach (var c in comps) DestroyComponentNow(c);
+                foreach (var c in componentsDestroying) DestroyComponentNow(c);
+                componentsDestroying.Clear();
             }
             if (destroyQueue.Count > 0)
             {
-                var objs = destroyQueue.ToArray();
+                objectsDestroying.Clear();
+                objectsDestroying.AddRange(destroyQueue);
                 destroyQueue.Clear();
-                foreach (var go in objs) DestroyImmediate(go);
+                foreach (var go in objectsDestroying) DestroyImmediate(go);
+                objectsDestroying.Clear();
             }
         }
     }

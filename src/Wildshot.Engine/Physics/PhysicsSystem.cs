@@ -81,10 +81,15 @@ public sealed class PhysicsSystem : WorldSystem
         Rebind(body);
     }
 
+    readonly List<Collider> rebinding = new();
+
     /// <summary>Colliders under a body that came or went look for their body again.</summary>
     void Rebind(Rigidbody body)
     {
-        foreach (var c in body.GetComponentsInChildren<Collider>(true))
+        // A kept list: a body comes and goes with every animal that dies.
+        rebinding.Clear();
+        body.gameObject.GetComponentsInChildren(rebinding, includeInactive: true);
+        foreach (var c in rebinding)
         {
             if (c.Registry != this) continue;
             c.Body = c.FindBody();

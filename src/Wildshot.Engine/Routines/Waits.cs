@@ -16,8 +16,16 @@ public abstract class YieldInstruction
 /// <summary>Waits a number of seconds of scaled game time.</summary>
 public sealed class WaitForSeconds : YieldInstruction
 {
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<float, WaitForSeconds> shared = new();
+
     readonly float seconds;
     public WaitForSeconds(float seconds) => this.seconds = seconds;
+
+    /// <summary>
+    /// One wait of this length for all: a wait keeps no state of its own, so routines that wait as long
+    /// can yield the same one, and a routine started over and over makes none.
+    /// </summary>
+    public static WaitForSeconds Shared(float seconds) => shared.GetOrAdd(seconds, static s => new WaitForSeconds(s));
     internal override double Begin(Clock clock) => clock.Time + seconds;
     internal override bool Ready(Clock clock, double until) => clock.Time >= until - 1e-9;
 }

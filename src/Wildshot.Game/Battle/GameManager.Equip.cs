@@ -1,5 +1,6 @@
 using System.Collections;
 using Wildshot.Engine;
+using Wildshot.Engine.UI;
 using Wildshot.Game.Core;
 using Wildshot.Game.Data;
 using Wildshot.Game.Weapons;
@@ -94,6 +95,10 @@ public sealed partial class GameManager
         if (nowWeapon.item_bullet != null)
             GameObjectPool.Instance.Prewarm(nowWeapon.item_bullet, Math.Max(2, Math.Max(nowWeapon.shotGunBulletPosList.Count, nowWeapon.autoFireNum)), transform.Find(WeaponScript.BulletPoolName));
         BulletScript.PrewarmEffects();
+        AudioManager.Instance.PrewarmPlayers(8);
+        // A body hit shows the weapon's power, a head hit twice that.
+        CombatText.Prepare((int)data.power);
+        CombatText.Prepare((int)data.power * 2);
     }
 
     IEnumerator FillBullets()

@@ -54,9 +54,12 @@ public sealed partial class WaveManager : Behaviour
     }
 
     /// <summary>Every living animal of the level, in a new list.</summary>
-    public List<GameObject> GetAllAliveEnemy()
+    public List<GameObject> GetAllAliveEnemy() => GetAllAliveEnemy(new List<GameObject>());
+
+    /// <summary>Fills the given list (cleared first) with the living animals, for callers that keep one.</summary>
+    public List<GameObject> GetAllAliveEnemy(List<GameObject> alive)
     {
-        var alive = new List<GameObject>();
+        alive.Clear();
         for (int i = 0; i < transform.childCount; i++)
         {
             var child = transform.GetChild(i).gameObject;

@@ -29,8 +29,33 @@ public sealed class BulletCameraController : Behaviour
         if (cam != null) cam.fieldOfView = 60f;
         riding = t;
         ridingCamera = cam;
-        (spinAndZoom ??= new StepRoutine(SpinAndZoomStep)).Start(this);
+        MakeAhead();
+        spinAndZoom!.Start(this);
     }
+
+    /// <summary>
+    /// Makes the ride's routine and tweens (stopped) before the first ride: the rig is off until bullet
+    /// time, so its bullet calls this when the pool makes it.
+    /// </summary>
+    public void MakeAhead()
+    {
+        spinAndZoom ??= new StepRoutine(SpinAndZoomStep);
+        if (bulletObj != null && bulletSpin == null) bulletSpin = Stopped(bulletObj.transform.DOLocalRotate(Vector3.Zero, 0.02f));
+        if (CameraClone == null) return;
+        var t = CameraClone.transform;
+        if (cameraSpin == null) cameraSpin = Stopped(t.DOLocalRotate(Vector3.Zero, 0.02f));
+        var cam = CameraClone.GetComponent<Camera>();
+        if (cam != null && zoom == null) zoom = Stopped(Zoom(cam));
+    }
+
+    static T Stopped<T>(T tween) where T : Tween
+    {
+        tween.Kill();
+        return tween;
+    }
+
+    static Tweener<float> Zoom(Camera cam) =>
+        Tween.To(() => cam.fieldOfView, v => cam.fieldOfView = v, 80f, 0.01f).SetEase(Ease.Linear).SetTarget(cam);
 
     // Kept and played again on each ride: new tweens and routines per shot would be garbage.
     StepRoutine? spinAndZoom;
@@ -49,8 +74,7 @@ public sealed class BulletCameraController : Behaviour
         var cam = ridingCamera;
         if (cam != null)
         {
-            if (zoom == null || zoom.Target != cam)
-                zoom = Tween.To(() => cam.fieldOfView, v => cam.fieldOfView = v, 80f, 0.01f).SetEase(Ease.Linear).SetTarget(cam);
+            if (zoom == null || zoom.Target != cam) zoom = Zoom(cam);
             else zoom.Replay(80f, 0.01f);
         }
         return StepRoutine.End;

@@ -20,6 +20,7 @@ public sealed partial class BulletScript
     static readonly WaitForSeconds EffectDelay = new(0.03f);
     readonly List<Camera> viewCameras = new();
     readonly List<ParticleSystem> impactParticles = new();
+    readonly List<GameObject> nearAnimals = new(32);
 
     // What the shot's hit-and-fly routine works on, set when the bullet is fired.
     Vector3 shotPoint;
@@ -106,12 +107,17 @@ public sealed partial class BulletScript
         ridingFlight = Time.timeScale < 1f;
         flightCollider = collider;
         flightInfluence = influenceLength;
-        if (flightTween == null) flightTween = transform.DOMove(pos, duration).SetEase(Ease.Linear).OnComplete(FlightDone);
-        else flightTween.Replay(pos, duration);
+        flightTween.Replay(pos, duration);
     }
 
     // The flight's tween is kept and played again on each shot; what its end applies is kept beside it.
-    Tweener<Vector3>? flightTween;
+    Tweener<Vector3> flightTween = null!;
+
+    void MakeFlightTween()
+    {
+        flightTween = transform.DOMove(transform.position, 0f).SetEase(Ease.Linear).OnComplete(FlightDone);
+        flightTween.Kill();
+    }
     Collider? flightCollider;
     float flightInfluence;
 
@@ -181,13 +187,13 @@ public sealed partial class BulletScript
             bird?.Attacked(Power);
             audio?.Play();
             if (bird != null) Influence(bird.transform, influenceLength, pos);
-            CloseSlowlyAfterEffect(0.5f);
+            CloseSlowlyAfterEffect(KillSlowFor);
         }
         if (collider.CompareTag("sceneobj"))
         {
             PlayOnParent(normalshot);
             CreateEffc(2);
-            SlowClose(0.3f, uses);
+            SlowClose(ScenerySlowFor, uses);
         }
     }
 
@@ -195,7 +201,7 @@ public sealed partial class BulletScript
     {
         if (animal.ShowHp() <= 0)
         {
-            CloseSlowlyAfterEffect(0.5f);
+            CloseSlowlyAfterEffect(KillSlowFor);
             return;
         }
         CreateEffc(1);
@@ -204,15 +210,47 @@ public sealed partial class BulletScript
 
     // Runs on the pool: the bullet may already be back in the pool when its flight ends.
     void CloseSlowlyAfterEffect(float delay) =>
-        GameObjectPool.Instance.StartCoroutine(EffectThenSlowClose(delay, uses, transform.position, transform.rotation));
+        (idleEffectCloses.Count > 0 ? idleEffectCloses.Pop() : new EffectClose(this)).Begin(delay, uses, transform.position, transform.rotation);
 
-    IEnumerator EffectThenSlowClose(float delay, int use, Vector3 at, Quaternion facing)
+    readonly Stack<EffectClose> idleEffectCloses = new();
+
+    /// <summary>The effect and slow close after a kill or a bird's hit; kept for the next, a routine per kill was garbage.</summary>
+    sealed class EffectClose
     {
-        yield return EffectDelay;
-        if (!Alive) yield break;
-        if (StillFlying(use)) CreateEffc(1);
-        else MakeEffect(AnimalHitEffect, at, facing);
-        SlowClose(delay, use);
+        readonly BulletScript bullet;
+        readonly StepRoutine routine;
+        float delay;
+        int use;
+        Vector3 at;
+        Quaternion facing;
+
+        public EffectClose(BulletScript bullet)
+        {
+            this.bullet = bullet;
+            routine = new StepRoutine(Step);
+        }
+
+        public void Begin(float slowFor, int shot, Vector3 position, Quaternion rotation)
+        {
+            delay = slowFor;
+            use = shot;
+            at = position;
+            facing = rotation;
+            routine.Start(GameObjectPool.Instance);
+        }
+
+        object? Step(int step)
+        {
+            if (step == 0) return EffectDelay;
+            if (bullet.Alive)
+            {
+                if (bullet.StillFlying(use)) bullet.CreateEffc(1);
+                else bullet.MakeEffect(AnimalHitEffect, at, facing);
+                bullet.SlowClose(delay, use);
+            }
+            bullet.idleEffectCloses.Push(this);
+            return StepRoutine.End;
+        }
     }
 
     /// <summary>True while the bullet is out on the shot that made this hit.</summary>
@@ -239,7 +277,7 @@ public sealed partial class BulletScript
     static IEnumerator SlowMoment(float delay)
     {
         Time.timeScale = 0.5f;
-        yield return new WaitForSeconds(delay);
+        yield return WaitForSeconds.Shared(delay);
         Time.timeScale = 1f;
     }
 
@@ -264,9 +302,14 @@ public sealed partial class BulletScript
         s = GameObjectPool.Instance.CreateObject(template, at, facing);
     }
 
-    /// <summary>Impact effects made ahead, so a hit or a kill takes a ready one.</summary>
+    // How long the world runs at half speed after a kill or a bird's hit, and after scenery is hit.
+    const float KillSlowFor = 0.5f, ScenerySlowFor = 0.3f;
+
+    /// <summary>Impact effects made ahead, so a hit or a kill takes a ready one; the slow closes' waits too.</summary>
     public static void PrewarmEffects()
     {
+        WaitForSeconds.Shared(KillSlowFor);
+        WaitForSeconds.Shared(ScenerySlowFor);
         foreach (var resource in new[] { AnimalHitEffect, SceneryHitEffect })
             if (Resources.Load<Template>(resource) is { } template) GameObjectPool.Instance.Prewarm(template, 2);
     }
@@ -277,7 +320,7 @@ public sealed partial class BulletScript
         var spawner = WaveManager.Current;
         if (spawner == null) return;
         var centre = hitedTrans != null ? hitedTrans.position : pos;
-        foreach (var animal in spawner.GetAllAliveEnemy())
+        foreach (var animal in spawner.GetAllAliveEnemy(nearAnimals))
         {
             if (hitedTrans != null && animal.transform == hitedTrans) continue;
             if (Vector3.Distance(animal.transform.position, centre) > influenceLength) continue;

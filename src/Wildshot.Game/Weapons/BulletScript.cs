@@ -47,6 +47,16 @@ public sealed partial class BulletScript : Behaviour
 
     MeshRenderer[]? looks;
 
+    // The shot's routines, its flight's tween and a close after a kill are made with the bullet (in the pool, ahead of play).
+    protected override void Awake()
+    {
+        putAway = new StepRoutine(PutAwayStep);
+        hitAndFly = new StepRoutine(HitAndFlyStep);
+        MakeFlightTween();
+        idleEffectCloses.Push(new EffectClose(this));
+        if (SlowCamera != null) SlowCamera.GetComponent<BulletCameraController>()?.MakeAhead();
+    }
+
     protected override void OnEnable()
     {
         var weapon = GameManager.Instance.nowWeapon?.mData;
@@ -61,7 +71,7 @@ public sealed partial class BulletScript : Behaviour
         if (baseDestroyAfter < 0f) baseDestroyAfter = destroyAfter;
         if (ShowSlowCamera) StartRidingCopy();
         putAwaySeconds = destroyAfter;
-        (putAway ??= new StepRoutine(PutAwayStep)).Start(this);
+        putAway.Start(this);
     }
 
     // A pooled bullet keeps the one copy it made and starts it over, rather than adding one per shot.
@@ -82,9 +92,8 @@ public sealed partial class BulletScript : Behaviour
     }
 
     // The shot's routines are kept and started again on each shot: a routine method makes a new enumerator per start.
-    StepRoutine? putAway, hitAndFly;
-    WaitForSeconds? putAwayWait;
-    float putAwaySeconds, putAwayWaitSeconds;
+    StepRoutine putAway = null!, hitAndFly = null!;
+    float putAwaySeconds;
 
     object? PutAwayStep(int step)
     {
@@ -93,12 +102,7 @@ public sealed partial class BulletScript : Behaviour
             gameObject.SetActive(false);
             return StepRoutine.End;
         }
-        if (putAwayWait == null || putAwayWaitSeconds != putAwaySeconds)
-        {
-            putAwayWait = new WaitForSeconds(putAwaySeconds);
-            putAwayWaitSeconds = putAwaySeconds;
-        }
-        return putAwayWait;
+        return WaitForSeconds.Shared(putAwaySeconds);
     }
 
     /// <summary>True while the view rides the bullet to its hit in bullet time.</summary>
@@ -127,7 +131,7 @@ public sealed partial class BulletScript : Behaviour
         shotInBulletTime = sr;
         shotInfluence = influenceLength;
         shotGun = guntrans.transform;
-        (hitAndFly ??= new StepRoutine(HitAndFlyStep)).Start(this);
+        hitAndFly.Start(this);
     }
 
     /// <summary>Puts the bullet away at once (a level scene is reloaded).</summary>

@@ -70,6 +70,13 @@ public sealed partial class WeaponScript
     {
         if (ReferenceEquals(info, splitInfo)) return;
         splitInfo = info;
+        var lines = LinesOf(info);
+        infoName = lines.name;
+        infoReward = lines.reward;
+    }
+
+    InfoLines LinesOf(IShowEnemyInfo info)
+    {
         if (!splitInfos.TryGetValue(info, out var lines))
         {
             string text = info.GetInfo();
@@ -77,9 +84,19 @@ public sealed partial class WeaponScript
             lines = new InfoLines(lineBreak < 0 ? text : text[..lineBreak], lineBreak < 0 ? "" : text[(lineBreak + 1)..]);
             splitInfos.Add(info, lines);
         }
-        infoName = lines.name;
-        infoReward = lines.reward;
+        return lines;
     }
+
+    /// <summary>The labels of the level's animals, written when the weapon comes up rather than when the sight first meets each.</summary>
+    void LabelAnimalsAhead()
+    {
+        if (WaveManager.Current is not { } spawner) return;
+        foreach (var animal in spawner.GetAllAliveEnemy(labelScratch))
+            if (animal.GetComponent<IShowEnemyInfo>() is { } info) LinesOf(info);
+        labelScratch.Clear();
+    }
+
+    readonly List<GameObject> labelScratch = new();
 
     void ClearStep(GameManager manager)
     {

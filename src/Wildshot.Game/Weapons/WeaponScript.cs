@@ -90,6 +90,9 @@ public sealed partial class WeaponScript : Behaviour
         started = true;
         PlayWeaponFireAudio(1);
         initialSwayPosition = transform.localPosition;
+        // The hunt is all up now: room for the pooled bullets, effects and sound players the shots turn on.
+        GameObjectPool.Instance.MakeRoomForIdleCopies();
+        LabelAnimalsAhead();
     }
 
     protected override void OnEnable() => ClearLabels();

@@ -32,7 +32,7 @@ public class RecyclePoolTests
         var fx = Impact(0.3f, 0.5f, 1.2f);
         var systems = fx.GetComponentsInChildren<ParticleSystem>();
         world.StepFrame();
-        Assert.Equal(3, fx.GetComponent<RecyclePool>()!.particleSystems.Length);
+        Assert.Equal(3, fx.GetComponent<RecyclePool>()!.particleSystems.Count);
 
         int frames = 0;
         while (!systems.All(s => s.isStopped) && frames++ < 200)

@@ -5,7 +5,7 @@ using Wildshot.Game.Weapons;
 
 namespace Wildshot.Game.Tests.EndToEnd;
 
-/// <summary>The hunt, once under way, allocates nothing frame after frame: at the hip and with the sight held on an animal.</summary>
+/// <summary>The hunt, once under way, allocates nothing frame after frame: at the hip, with the sight held on an animal, and through shots, hits and kills.</summary>
 public class SteadyHuntAllocationTests
 {
     [Theory]
@@ -32,6 +32,46 @@ public class SteadyHuntAllocationTests
         Assert.Equal(GameState.Battle, game.Manager.gameState);
         Assert.Equal(sightRaised, SightUp());
         Assert.Equal(0, player.fired);
+        Assert.Equal(0, allocated);
+    }
+
+    // A shot rides the bullet in bullet time to its hit, the animal dies and sinks, the reward and score
+    // slide in, and the player lowers the sight and raises it for the next. The level's pass score is put
+    // out of reach: winning opens the result screens, which are not the hunt.
+    [Fact]
+    public void ShotsThatHitAndKillInBulletTimeAllocateNothingOnceTheFirstIsOver()
+    {
+        using var game = new GameWorld();
+        game.StartHunt();
+        var player = new GameObject("SteadyHunter").AddComponent<AutoHunter>();
+        player.input = game.Input;
+        player.pressPlay = false;
+        player.shots = 1;
+        Assert.True(game.Test.StepUntil(() => player.hunting, 5f), "the scripted player did not start hunting");
+        var spawner = WaveManager.Current!;
+        spawner.passlevelNeedScore = 1_000_000;
+        Assert.True(game.Test.StepUntil(() => player.fired == 1 && Time.timeScale == 1f, 30f), "the first shot did not go");
+        // Its kill's reward, sink and slow close play out.
+        game.Test.StepSeconds(5f);
+
+        int aliveBefore = spawner.GetAllAliveEnemy().Count;
+        player.shots = 3;
+        int slowFrames = 0;
+        // Made before measuring: the test's own closure is not the game's garbage.
+        Func<bool> shotsDone = () =>
+        {
+            if (Time.timeScale < 0.1f) slowFrames++;
+            return player.fired == 3 && Time.timeScale == 1f;
+        };
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool fired = game.Test.StepUntil(shotsDone, 60f);
+        game.Test.StepSeconds(5f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(fired, "the next two shots did not go");
+        Assert.Equal(GameState.Battle, game.Manager.gameState);
+        Assert.True(slowFrames > 0, "no shot rode in bullet time");
+        Assert.True(spawner.GetAllAliveEnemy().Count < aliveBefore, "no animal was killed");
         Assert.Equal(0, allocated);
     }
 

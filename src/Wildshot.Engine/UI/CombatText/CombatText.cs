@@ -8,4 +8,7 @@ public static class CombatText
 
     public static void Show(string text, Vector3 worldPosition, bool critical) =>
         CombatTextSystem.Instance?.Show(text, worldPosition, critical);
+
+    /// <summary>Writes a number's text ahead, so its first showing makes none.</summary>
+    public static void Prepare(int damage) => CombatTextSystem.Instance?.Prepare(damage);
 }

@@ -46,7 +46,11 @@ public sealed class CombatTextSystem : Behaviour
         if (canvas == null) throw new InvalidOperationException("The combat text system needs its canvas before Init.");
         instance = this;
         IsInitialised = true;
+        // A few numbers made ahead, so the first hits of a hunt take ready ones.
+        for (int i = floaters.Count; i < ReadyFloaters; i++) Take().text.gameObject.SetActive(false);
     }
+
+    const int ReadyFloaters = 4;
 
     protected internal override void OnDestroy()
     {
@@ -71,8 +75,20 @@ public sealed class CombatTextSystem : Behaviour
         Place(f);
     }
 
-    public void Show(float damage, Vector3 worldPosition, bool critical) =>
-        Show(Mathf.RoundToInt(damage).ToString(System.Globalization.CultureInfo.InvariantCulture), worldPosition, critical);
+    public void Show(float damage, Vector3 worldPosition, bool critical) => Show(NumberText(Mathf.RoundToInt(damage)), worldPosition, critical);
+
+    // A weapon deals the same few amounts over and over: each one's text is kept.
+    readonly Dictionary<int, string> numberTexts = new();
+
+    /// <summary>Writes a number's text ahead (a weapon's damage, when it is equipped).</summary>
+    public void Prepare(int n) => NumberText(n);
+
+    string NumberText(int n)
+    {
+        if (!numberTexts.TryGetValue(n, out var text))
+            numberTexts[n] = text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return text;
+    }
 
     /// <summary>Numbers on screen now.</summary>
     public int ActiveCount

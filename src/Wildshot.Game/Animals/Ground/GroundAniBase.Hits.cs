@@ -1,4 +1,3 @@
-using System.Collections;
 using Wildshot.Engine;
 using Wildshot.Engine.Platform;
 
@@ -12,13 +11,21 @@ public partial class GroundAniBase
     {
         if (state is AnimalState.attacking or AnimalState.die) return;
         CurrentHp = _currentHp - power;
-        if (!startAttackedIE) StartCoroutine(StartAttackedIE());
+        if (!startAttackedIE) attackedRoutine.Start(this);
     }
 
-    IEnumerator StartAttackedIE()
+    static readonly WaitForSeconds AttackedDelay = new(0.2f);
+
+    // Made with the animal (in Awake) and started again on each hit: a routine method would make a new enumerator per hit.
+    StepRoutine attackedRoutine = null!;
+
+    object? AttackedStep(int step)
     {
-        startAttackedIE = true;
-        yield return new WaitForSeconds(0.2f);
+        if (step == 0)
+        {
+            startAttackedIE = true;
+            return AttackedDelay;
+        }
         if (_currentHp < 0) CurrentHp = 0;
         if (_currentHp <= 0) ChangeState(AnimalState.die);
         else
@@ -27,6 +34,7 @@ public partial class GroundAniBase
             ChangeState(ChargesWhenHit() ? AnimalState.runtoattack : AnimalState.run);
         }
         startAttackedIE = false;
+        return StepRoutine.End;
     }
 
     float FleeHpLine => _fleeHp / 100f * _maxHp;

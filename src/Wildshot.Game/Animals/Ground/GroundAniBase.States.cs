@@ -269,26 +269,43 @@ public partial class GroundAniBase
     void Death()
     {
         CancelRunMessage();
-        StartCoroutine(RemoveBody());
+        removeBody.Start(this);
         PlayOther(deathSound);
         BattleContext.Current.AddKillMoney(money);
         SetTrigger("die");
-        StartCoroutine(Sink());
+        sink.Start(this);
     }
 
-    IEnumerator RemoveBody()
+    static readonly WaitForSecondsRealtime RemoveBodyDelay = new(0.5f);
+    static readonly WaitForSeconds SinkDelay = new(1f);
+
+    // The death's routines are made with the animal (in Awake), so a kill makes none.
+    StepRoutine removeBody = null!, sink = null!;
+    Tweener<float> sinkTween = null!;
+
+    object? RemoveBodyStep(int step)
     {
-        yield return new WaitForSecondsRealtime(0.5f);
+        if (step == 0) return RemoveBodyDelay;
         DisableHitVolumes();
         var body = GetComponent<Rigidbody>();
         if (body != null) Destroy(body);
+        return StepRoutine.End;
     }
 
-    IEnumerator Sink()
+    object? SinkStep(int step)
     {
-        yield return new WaitForSeconds(1f);
-        CloseUI();
-        yield return new WaitForSeconds(animator.GetCurrentAnimatorStateInfo(0).length);
-        transform.DOMoveY(transform.position.Y - 3f, 4f);
+        if (step == 0) return SinkDelay;
+        if (step == 1)
+        {
+            CloseUI();
+            // As long as the death pose plays; waited here frame by frame, as a wait of that length would.
+            sinkAt = Time.timeAsDouble + animator.GetCurrentAnimatorStateInfo(0).length;
+            return null;
+        }
+        if (Time.timeAsDouble < sinkAt - 1e-9) return null;
+        sinkTween.Replay(transform.position.Y - 3f, 4f);
+        return StepRoutine.End;
     }
+
+    double sinkAt;
 }

@@ -74,6 +74,12 @@ public partial class GroundAniBase : Behaviour, IDisableAnimals, IShowEnemyInfo,
         animator = GetComponent<Animator>() ?? throw new InvalidOperationException(name + " has no Animator.");
         bodyVolume = GetComponent<CapsuleCollider>();
         headVolume = GetComponentInChildren<SphereCollider>(true);
+        attackedRoutine = new StepRoutine(AttackedStep);
+        removeBody = new StepRoutine(RemoveBodyStep);
+        sink = new StepRoutine(SinkStep);
+        // Made here and stopped at once; the death plays it.
+        sinkTween = transform.DOMoveY(transform.position.Y, 4f);
+        sinkTween.Kill();
     }
 
     protected override void OnEnable()

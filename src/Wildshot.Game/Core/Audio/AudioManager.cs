@@ -14,7 +14,7 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
     public Template? effectClip;
     public Template? bgmClip;
     public AudioSource? bgm;
-    public List<AudioSource> effects = new();
+    public List<AudioSource> effects = new(16);
 
     /// <summary>
     /// The stored settings: those of the record of this run, read when used, so a manager made
@@ -42,6 +42,12 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
         if (!clipDic.TryGetValue(type, out var clip) || clip == null || effectClip == null) return;
         var player = TakePlayer(clip, pitch, saveData.EffectVolume);
         ReturnAfterClip(player, clip);
+    }
+
+    /// <summary>Sound players made ahead for a hunt, where a shot, its hit and the rewards overlap.</summary>
+    public void PrewarmPlayers(int count)
+    {
+        if (effectClip != null) GameObjectPool.Instance.Prewarm(effectClip, count, transform);
     }
 
     public void ChangeBgmVolume(float vol)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Wildshot.Engine;
 
 namespace Wildshot.Game.Core;
@@ -14,7 +13,7 @@ public sealed class GameObjectPool : SceneSingleton<GameObjectPool>
     /// <summary>A close waiting for its time; each pooled sound ends with one, so they wait in a list, not in routines.</summary>
     readonly record struct DelayedClose(GameObject obj, double at, int frame);
 
-    readonly List<DelayedClose> delayedCloses = new();
+    readonly List<DelayedClose> delayedCloses = new(32);
 
     public GameObject CreateObject(Template template, Vector3 position, Quaternion rotation)
     {
@@ -61,6 +60,28 @@ public sealed class GameObjectPool : SceneSingleton<GameObjectPool>
             ParticleSystem.ReserveAhead(made);
             list.Add(made);
         }
+        MakeSlowCloses();
+        MakeRoomForIdleCopies();
+    }
+
+    /// <summary>Every idle copy may be taken at once in play: the world's per-frame lists make room for them now.</summary>
+    public void MakeRoomForIdleCopies()
+    {
+        var world = World.Current;
+        var room = new HookCounts();
+        foreach (var list in gameObjectPool.Values)
+        {
+            int idle = 0;
+            GameObject? sample = null;
+            foreach (var copy in list)
+            {
+                if (copy.activeSelf || copy.IsDestroyed) continue;
+                idle++;
+                sample ??= copy;
+            }
+            if (sample != null) room += world.CountHooks(sample) * idle;
+        }
+        world.MakeRoom(room);
     }
 
     public GameObject CreateObject(Template template, Transform parent)
@@ -98,16 +119,52 @@ public sealed class GameObjectPool : SceneSingleton<GameObjectPool>
         Time.timeScale = 0.5f;
         var cam = RidingCamera(obj);
         if (cam != null) cam.cullingMask &= ~RidingLayerBit;
-        StartCoroutine(CloseLaterBut(obj, cam, delayTime));
+        (idleSlowCloses.Count > 0 ? idleSlowCloses.Pop() : new SlowClose(this)).Begin(obj, cam, delayTime);
     }
 
     const int RidingLayerBit = 1 << 10;
 
-    IEnumerator CloseLaterBut(GameObject obj, Camera? cam, float delayTime)
+    readonly Stack<SlowClose> idleSlowCloses = new();
+
+    // Two slow closes ready: a kill's and the next shot's.
+    void MakeSlowCloses()
     {
-        yield return new WaitForSeconds(delayTime);
-        if (cam != null && cam.Alive) cam.cullingMask |= RidingLayerBit;
-        if (obj.Alive) obj.SetActive(false);
+        while (idleSlowCloses.Count < 2) idleSlowCloses.Push(new SlowClose(this));
+    }
+
+    /// <summary>A slow close under way on the pool; kept for the next one, since a routine per close was garbage.</summary>
+    sealed class SlowClose
+    {
+        readonly GameObjectPool pool;
+        readonly StepRoutine routine;
+        GameObject? obj;
+        Camera? cam;
+        WaitForSeconds? wait;
+
+        public SlowClose(GameObjectPool pool)
+        {
+            this.pool = pool;
+            routine = new StepRoutine(Step);
+        }
+
+        public void Begin(GameObject closing, Camera? riding, float seconds)
+        {
+            obj = closing;
+            cam = riding;
+            wait = WaitForSeconds.Shared(seconds);
+            routine.Start(pool);
+        }
+
+        object? Step(int step)
+        {
+            if (step == 0) return wait;
+            if (cam != null && cam.Alive) cam.cullingMask |= RidingLayerBit;
+            if (obj != null && obj.Alive) obj.SetActive(false);
+            obj = null;
+            cam = null;
+            pool.idleSlowCloses.Push(this);
+            return StepRoutine.End;
+        }
     }
 
     static Camera? RidingCamera(GameObject obj)

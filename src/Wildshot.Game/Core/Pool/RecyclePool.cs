@@ -8,9 +8,10 @@ namespace Wildshot.Game.Core;
 /// </summary>
 public class RecyclePool : Behaviour
 {
-    public ParticleSystem[] particleSystems = Array.Empty<ParticleSystem>();
+    // Filled on the copy's first start, into a list made with the copy (in the pool, ahead of play).
+    public readonly List<ParticleSystem> particleSystems = new(4);
 
-    protected override void Start() => particleSystems = GetComponentsInChildren<ParticleSystem>();
+    protected override void Start() => gameObject.GetComponentsInChildren(particleSystems);
 
     protected override void Update()
     {

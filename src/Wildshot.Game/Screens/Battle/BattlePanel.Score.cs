@@ -70,10 +70,17 @@ public sealed partial class BattlePanel
         float target = needed == 0 ? 0f : GameManager.Instance.NowScore / (float)needed;
         var bar = image_Score;
         bar.DOKill();
-        bar.DOFillAmount(target, 1f).OnUpdate(() =>
-        {
-            if (bar.fillAmount >= 1f && !StarShown(2) && btn_Back != null) btn_Back.interactable = false;
-        });
+        scoreFill = scoreFill != null && scoreFill.Target == bar
+            ? scoreFill.Replay(target, 1f)
+            : bar.DOFillAmount(target, 1f).OnUpdate(ScoreFilling);
+    }
+
+    // The bar's tween is kept and played again on each score: a new one and its closure per kill were garbage.
+    Tweener<float>? scoreFill;
+
+    void ScoreFilling()
+    {
+        if (scoreFill?.Target is Image bar && bar.fillAmount >= 1f && !StarShown(2) && btn_Back != null) btn_Back.interactable = false;
     }
 
     bool StarShown(int goal) =>

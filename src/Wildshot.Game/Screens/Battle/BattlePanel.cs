@@ -116,6 +116,7 @@ public sealed partial class BattlePanel : UIBase
         RefreshCans();
         StartArrows();
         manager.HasShowRewardVideoInBattle = false;
+        MakePopupsAhead();
     }
 
     public override void OnExit()

@@ -201,9 +201,9 @@ public sealed class AutoHunter : Behaviour
     bool IsAlive(GameObject animal) => animal.Alive && targetInfo != null && targetInfo.state != AnimalState.die;
 
     /// <summary>The nearest animal on the ground, else the nearest bird: birds are harder to hit.</summary>
-    static GameObject? Nearest(Vector3 eye)
+    GameObject? Nearest(Vector3 eye)
     {
-        var animals = WaveManager.Current?.GetAllAliveEnemy();
+        var animals = WaveManager.Current?.GetAllAliveEnemy(alive);
         if (animals == null) return null;
         GameObject? best = null;
         float bestScore = float.MaxValue;
@@ -219,6 +219,10 @@ public sealed class AutoHunter : Behaviour
         return best;
     }
 
+    // Kept: the player picks targets all through a hunt, and a measured hunt must not see its garbage.
+    readonly List<GameObject> alive = new();
+    readonly List<Collider> colliders = new();
+
     void Choose(GameObject? animal)
     {
         target = animal;
@@ -226,7 +230,8 @@ public sealed class AutoHunter : Behaviour
         targetBody = null;
         aimedFor = 0f;
         if (animal == null) return;
-        foreach (var c in animal.GetComponents<Collider>())
+        animal.GetComponents(colliders);
+        foreach (var c in colliders)
             if (!c.isTrigger)
             {
                 targetBody = c;
