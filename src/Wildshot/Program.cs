@@ -120,9 +120,12 @@ namespace Wildshot
             var (width, height) = options.SizeGiven ? (options.Width, options.Height) : DesktopSettings.WindowSize ?? (options.Width, options.Height);
             // The game's own start: tables, content, the start scene. With a window it runs on a worker while the
             // window opens; null when it ran, else the exit code.
+            // With a window the tables are read from the start, while the display is probed and the sound opens.
+            Task? tables = !options.Headless && options.Showcase == null ? Task.Run(StartupData.Load) : null;
             int? BuildGame()
             {
-                StartupData.Load();
+                if (tables != null) tables.GetAwaiter().GetResult();
+                else StartupData.Load();
                 StartupTimeline.Add("data tables");
                 GameSetup.Configure(world);
                 // Sounds and the largest picture are made on worker threads while the menu is built.

@@ -45,6 +45,8 @@ public sealed class WindowHost : EngineHost
     public WindowHost(World world, int width, int height, string title, bool antialiasing, Action? buildAlongside) : base(world)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The glyphs are drawn while the display is probed and the window opens; the GL thread only uploads them.
+        UI.UiRenderer.DrawGlyphSheetsAhead();
         Task? building = null;
         using (var probe = DisplayProbe.Open(out string? problem))
         {

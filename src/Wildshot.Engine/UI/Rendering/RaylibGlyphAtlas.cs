@@ -34,9 +34,51 @@ internal sealed class RaylibGlyphAtlas : IGlyphAtlas
     {
         this.font = font;
         long began = System.Diagnostics.Stopwatch.GetTimestamp();
-        // Drawing the glyphs is most of the work (a fifth of a second for the main face): each sheet is drawn
-        // on a worker thread of its own, and only the uploads need this, the GL thread.
-        var faces = font.rightToLeft == null ? new[] { font.primary } : new[] { font.primary, font.rightToLeft };
+        Task<Raster>[,]? rasters = null;
+        lock (AheadLock)
+        {
+            if (ahead != null)
+            {
+                var (drawnFor, drawn) = ahead.GetAwaiter().GetResult();
+                if (drawnFor == font)
+                {
+                    rasters = drawn;
+                    ahead = null;
+                }
+            }
+        }
+        rasters ??= StartRasters(font);
+        var faces = Faces(font);
+        for (int f = 0; f < faces.Length; f++)
+            for (int i = 0; i < Sizes.Length; i++)
+                sheets[f, i] = Upload(faces[f], Sizes[i], rasters[f, i].GetAwaiter().GetResult());
+        StartupTimeline.CountFont(began);
+    }
+
+    static readonly object AheadLock = new();
+    static Task<(Font font, Task<Raster>[,] rasters)>? ahead;
+
+    /// <summary>
+    /// Starts drawing the default font's sheets now, for the first atlas made of it: drawing takes longer
+    /// than opening the window, and needs neither the window nor GL.
+    /// </summary>
+    public static void DrawDefaultAhead()
+    {
+        lock (AheadLock)
+            ahead ??= Task.Run(() =>
+            {
+                var font = Font.Default;
+                return (font, StartRasters(font));
+            });
+    }
+
+    static FontFile[] Faces(Font font) => font.rightToLeft == null ? new[] { font.primary } : new[] { font.primary, font.rightToLeft };
+
+    // Drawing the glyphs is most of the work (a fifth of a second for the main face): each sheet is drawn
+    // on a worker thread of its own, and only the uploads need the GL thread.
+    static Task<Raster>[,] StartRasters(Font font)
+    {
+        var faces = Faces(font);
         var rasters = new Task<Raster>[faces.Length, Sizes.Length];
         for (int f = 0; f < faces.Length; f++)
             for (int i = 0; i < Sizes.Length; i++)
@@ -44,10 +86,7 @@ internal sealed class RaylibGlyphAtlas : IGlyphAtlas
                 var (file, size) = (faces[f], Sizes[i]);
                 rasters[f, i] = Task.Run(() => Raster.Make(file, size));
             }
-        for (int f = 0; f < faces.Length; f++)
-            for (int i = 0; i < Sizes.Length; i++)
-                sheets[f, i] = Upload(faces[f], Sizes[i], rasters[f, i].GetAwaiter().GetResult());
-        StartupTimeline.CountFont(began);
+        return rasters;
     }
 
     /// <summary>

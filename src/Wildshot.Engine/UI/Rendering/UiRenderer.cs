@@ -96,6 +96,9 @@ public sealed class UiRenderer : IRenderer
         CanvasMeshBuilder.Build(world, mesh, MainCameraProjection.Of(world));
     }
 
+    /// <summary>Starts drawing the game font's glyph sheets on worker threads, before any window or GL context exists.</summary>
+    public static void DrawGlyphSheetsAhead() => RaylibGlyphAtlas.DrawDefaultAhead();
+
     /// <summary>Uploads the game font's glyph sheets now rather than in the first frame that shows text.</summary>
     public void LoadGlyphSheets() => atlas ??= new RaylibGlyphAtlas(Font.Default);
 

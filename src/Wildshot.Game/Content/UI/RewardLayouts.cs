@@ -74,7 +74,7 @@ public static class RewardLayouts
         return page.gameObject;
     }
 
-    static readonly Lazy<Sprite> PageBackdrop = new(() =>
+    internal static readonly Lazy<Sprite> PageBackdrop = new(() =>
     {
         var p = new SpritePainter("shop_backdrop", 4, 256);
         p.Fill(_ => -1f, p.VerticalGradient(new Color(0.20f, 0.33f, 0.20f), new Color(0.06f, 0.10f, 0.07f)));

@@ -8,22 +8,34 @@ namespace Wildshot.Game.Content.Weapons;
 /// </summary>
 public static class PistolModel
 {
+    /// <summary>The design's meshes, made now if they are not made yet (a worker may make them ahead).</summary>
+    public static Mesh[] MakeMeshes(WeaponDesign d) => new[] { BodyMesh(d), ActionMesh(d), MagazineMesh(d), LeftHandMesh(d), RightHandMesh(d) };
+
+    static bool IsRevolver(WeaponDesign d) => d.Family == WeaponFamily.Revolver;
+    static Mesh BodyMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/body", () => IsRevolver(d) ? RevolverBody(d) : PistolBody(d));
+    // The revolver's cylinder turns; a pistol's slide runs back.
+    static Mesh ActionMesh(WeaponDesign d) => IsRevolver(d)
+        ? WeaponMeshes.Get(d.PrefabName + "/cylinder", () => Cylinder(d.Palette))
+        : WeaponMeshes.Get(d.PrefabName + "/slide", () => Slide(d));
+    static Mesh MagazineMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/magazine", () => Magazine(d.Palette, IsRevolver(d)));
+    static Mesh LeftHandMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/left", () => HandsModel.LeftHand(d.Palette, 0.03f));
+    static Mesh RightHandMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/right", () => HandsModel.RightHand(d.Palette, 16f));
+
     public static WeaponModel Build(WeaponDesign d, Transform parent)
     {
-        var p = d.Palette;
         bool revolver = d.Family == WeaponFamily.Revolver;
         float length = d.BarrelLength;
         var root = WeaponModel.Part("Model", parent, null, Vector3.Zero).transform;
-        WeaponModel.Part("Body", root, WeaponMeshes.Get(d.PrefabName + "/body", () => revolver ? RevolverBody(d) : PistolBody(d)), Vector3.Zero);
+        WeaponModel.Part("Body", root, BodyMesh(d), Vector3.Zero);
         var action = revolver
-            ? WeaponModel.Part("Cylinder", root, WeaponMeshes.Get(d.PrefabName + "/cylinder", () => Cylinder(p)), new Vector3(0f, -0.024f, 0.05f)).transform
-            : WeaponModel.Part("Slide", root, WeaponMeshes.Get(d.PrefabName + "/slide", () => Slide(d)), Vector3.Zero).transform;
-        var magazine = WeaponModel.Part("Magazine", root, WeaponMeshes.Get(d.PrefabName + "/magazine", () => Magazine(p, revolver)),
+            ? WeaponModel.Part("Cylinder", root, ActionMesh(d), new Vector3(0f, -0.024f, 0.05f)).transform
+            : WeaponModel.Part("Slide", root, ActionMesh(d), Vector3.Zero).transform;
+        var magazine = WeaponModel.Part("Magazine", root, MagazineMesh(d),
             new Vector3(0f, -0.118f, -0.02f)).transform;
         var support = WeaponModel.Part("Support", root, null, new Vector3(-0.012f, -0.1f, 0.0f)).transform;
         support.localRotation = Rotations.Euler(0f, 0f, -25f);
-        WeaponModel.Part("LeftHand", support, WeaponMeshes.Get(d.PrefabName + "/left", () => HandsModel.LeftHand(p, 0.03f)), Vector3.Zero);
-        WeaponModel.Part("RightHand", root, WeaponMeshes.Get(d.PrefabName + "/right", () => HandsModel.RightHand(p, 16f)), new Vector3(0f, -0.07f, -0.025f));
+        WeaponModel.Part("LeftHand", support, LeftHandMesh(d), Vector3.Zero);
+        WeaponModel.Part("RightHand", root, RightHandMesh(d), new Vector3(0f, -0.07f, -0.025f));
         float front = revolver ? 0.075f + length : length - 0.02f;
         var muzzle = WeaponModel.Part("Muzzle", root, null, new Vector3(0f, revolver ? -0.012f : -0.016f, front + (d.Compensator ? 0.035f : 0f))).transform;
         var redpoint = WeaponModel.Part("redpoint", root, null, new Vector3(0f, 0f, front - 0.012f));

@@ -11,20 +11,29 @@ public static class RifleModel
     const float Bore = -0.048f;
     const float BarrelStart = 0.27f;
 
+    /// <summary>The design's meshes, made now if they are not made yet (a worker may make them ahead).</summary>
+    public static Mesh[] MakeMeshes(WeaponDesign d) => new[] { BodyMesh(d), ActionMesh(d), MagazineMesh(d), LeftHandMesh(d), RightHandMesh(d) };
+
+    static Mesh BodyMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/body", () => Body(d));
+    static Mesh ActionMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/action",
+        () => d.Family == WeaponFamily.LeverRifle ? Lever(d.Palette) : Bolt(d.Palette));
+    static Mesh MagazineMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/magazine", () => Magazine(d.Palette, d.Family == WeaponFamily.LeverRifle));
+    static Mesh LeftHandMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/left", () => HandsModel.LeftHand(d.Palette, 0.044f));
+    static Mesh RightHandMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/right", () => HandsModel.RightHand(d.Palette, 20f));
+
     public static WeaponModel Build(WeaponDesign d, Transform parent)
     {
-        var p = d.Palette;
         bool lever = d.Family == WeaponFamily.LeverRifle;
         var root = WeaponModel.Part("Model", parent, null, Vector3.Zero).transform;
-        WeaponModel.Part("Body", root, WeaponMeshes.Get(d.PrefabName + "/body", () => Body(d)), Vector3.Zero);
+        WeaponModel.Part("Body", root, BodyMesh(d), Vector3.Zero);
         var action = WeaponModel.Part(lever ? "Lever" : "Bolt", root,
-            WeaponMeshes.Get(d.PrefabName + "/action", () => lever ? Lever(p) : Bolt(p)),
+            ActionMesh(d),
             lever ? new Vector3(0f, -0.1f, 0.09f) : new Vector3(0.017f, Bore + 0.004f, 0.07f)).transform;
-        var magazine = WeaponModel.Part("Magazine", root, WeaponMeshes.Get(d.PrefabName + "/magazine", () => Magazine(p, lever)),
+        var magazine = WeaponModel.Part("Magazine", root, MagazineMesh(d),
             lever ? new Vector3(0f, Bore - 0.03f, 0.42f) : new Vector3(0f, -0.104f, 0.17f)).transform;
         var support = WeaponModel.Part("Support", root, null, new Vector3(0f, -0.07f, 0.37f)).transform;
-        WeaponModel.Part("LeftHand", support, WeaponMeshes.Get(d.PrefabName + "/left", () => HandsModel.LeftHand(p, 0.044f)), Vector3.Zero);
-        WeaponModel.Part("RightHand", root, WeaponMeshes.Get(d.PrefabName + "/right", () => HandsModel.RightHand(p, 20f)), new Vector3(0f, -0.1f, 0.005f));
+        WeaponModel.Part("LeftHand", support, LeftHandMesh(d), Vector3.Zero);
+        WeaponModel.Part("RightHand", root, RightHandMesh(d), new Vector3(0f, -0.1f, 0.005f));
         float end = BarrelStart + d.BarrelLength + (d.MuzzleBrake ? 0.05f : 0f) + (d.Suppressor ? 0.16f : 0f);
         var muzzle = WeaponModel.Part("Muzzle", root, null, new Vector3(0f, Bore, end)).transform;
         var redpoint = WeaponModel.Part("redpoint", root, null, new Vector3(0f, 0f, d.ScopeLength));

@@ -12,33 +12,47 @@ public static class ShotgunModel
     const float BarrelStart = 0.13f;
     const float Hinge = 0.14f;
 
+    /// <summary>The design's meshes, made now if they are not made yet (a worker may make them ahead).</summary>
+    public static Mesh[] MakeMeshes(WeaponDesign d) => new[] { BodyMesh(d), ActionMesh(d), MagazineMesh(d), LeftHandMesh(d), RightHandMesh(d) };
+
+    static Mesh BodyMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/body", () => Body(d));
+    static Mesh ActionMesh(WeaponDesign d)
+    {
+        if (d.Family == WeaponFamily.DoubleShotgun) return WeaponMeshes.Get(d.PrefabName + "/barrels", () => TwinBarrels(d));
+        return d.BoxMagazine
+            ? WeaponMeshes.Get(d.PrefabName + "/handle", () => Handle(d.Palette))
+            : WeaponMeshes.Get(d.PrefabName + "/pump", () => Pump(d.Palette));
+    }
+    static Mesh MagazineMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/magazine", () => Magazine(d));
+    static Mesh LeftHandMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/left", () => HandsModel.LeftHand(d.Palette, 0.048f));
+    static Mesh RightHandMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/right", () => HandsModel.RightHand(d.Palette, 24f));
+
     public static WeaponModel Build(WeaponDesign d, Transform parent)
     {
-        var p = d.Palette;
         bool twin = d.Family == WeaponFamily.DoubleShotgun;
         bool pump = !twin && !d.BoxMagazine;
         float end = BarrelStart + d.BarrelLength;
         var root = WeaponModel.Part("Model", parent, null, Vector3.Zero).transform;
-        WeaponModel.Part("Body", root, WeaponMeshes.Get(d.PrefabName + "/body", () => Body(d)), Vector3.Zero);
+        WeaponModel.Part("Body", root, BodyMesh(d), Vector3.Zero);
 
         // The double's barrels tip down on their hinge to load; the others' pump or handle slides.
         Transform action;
         if (twin)
         {
-            action = WeaponModel.Part("Barrels", root, WeaponMeshes.Get(d.PrefabName + "/barrels", () => TwinBarrels(d)), new Vector3(0f, Bore - 0.02f, Hinge)).transform;
+            action = WeaponModel.Part("Barrels", root, ActionMesh(d), new Vector3(0f, Bore - 0.02f, Hinge)).transform;
         }
         else if (pump)
-            action = WeaponModel.Part("Pump", root, WeaponMeshes.Get(d.PrefabName + "/pump", () => Pump(p)), new Vector3(0f, Bore - 0.026f, 0.34f)).transform;
+            action = WeaponModel.Part("Pump", root, ActionMesh(d), new Vector3(0f, Bore - 0.026f, 0.34f)).transform;
         else
-            action = WeaponModel.Part("Handle", root, WeaponMeshes.Get(d.PrefabName + "/handle", () => Handle(p)), new Vector3(0.024f, -0.03f, 0.1f)).transform;
+            action = WeaponModel.Part("Handle", root, ActionMesh(d), new Vector3(0.024f, -0.03f, 0.1f)).transform;
 
-        var magazine = WeaponModel.Part("Magazine", root, WeaponMeshes.Get(d.PrefabName + "/magazine", () => Magazine(d)),
+        var magazine = WeaponModel.Part("Magazine", root, MagazineMesh(d),
             d.BoxMagazine ? new Vector3(0f, -0.085f, 0.09f) : new Vector3(0f, -0.045f, 0.07f)).transform;
         var support = pump
             ? WeaponModel.Part("Support", action, null, new Vector3(0f, -0.006f, 0f)).transform
             : WeaponModel.Part("Support", root, null, new Vector3(0f, Bore - 0.03f, 0.33f)).transform;
-        WeaponModel.Part("LeftHand", support, WeaponMeshes.Get(d.PrefabName + "/left", () => HandsModel.LeftHand(p, 0.048f)), Vector3.Zero);
-        WeaponModel.Part("RightHand", root, WeaponMeshes.Get(d.PrefabName + "/right", () => HandsModel.RightHand(p, 24f)), new Vector3(0f, -0.095f, -0.035f));
+        WeaponModel.Part("LeftHand", support, LeftHandMesh(d), Vector3.Zero);
+        WeaponModel.Part("RightHand", root, RightHandMesh(d), new Vector3(0f, -0.095f, -0.035f));
 
         // The bead and the muzzles go with the barrels.
         var barrelHolder = twin ? action : root;

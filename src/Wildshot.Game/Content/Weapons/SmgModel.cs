@@ -10,24 +10,35 @@ public static class SmgModel
 {
     const float Bore = -0.05f;
 
+    /// <summary>The design's meshes, made now if they are not made yet (a worker may make them ahead).</summary>
+    public static Mesh[] MakeMeshes(WeaponDesign d) => new[] { BodyMesh(d), GlassMesh(), ActionMesh(d), MagazineMesh(d), LeftHandMesh(d), RightHandMesh(d), DotMesh() };
+
+    static float MagazineLength(WeaponDesign d) => d.LongMagazine ? 0.17f : 0.12f;
+    static Mesh BodyMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/body", () => Body(d));
+    static Mesh GlassMesh() => WeaponMeshes.Get("smg/glass", Glass);
+    static Mesh ActionMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/handle", () => Handle(d.Palette));
+    static Mesh MagazineMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/magazine", () => Magazine(d.Palette, MagazineLength(d)));
+    static Mesh LeftHandMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/left", () => HandsModel.LeftHand(d.Palette, 0.03f));
+    static Mesh RightHandMesh(WeaponDesign d) => WeaponMeshes.Get(d.PrefabName + "/right", () => HandsModel.RightHand(d.Palette, 16f));
+    static Mesh DotMesh() => WeaponMeshes.Get("smg/dot", Dot);
+
     public static WeaponModel Build(WeaponDesign d, Transform parent)
     {
-        var p = d.Palette;
         var root = WeaponModel.Part("Model", parent, null, Vector3.Zero).transform;
-        WeaponModel.Part("Body", root, WeaponMeshes.Get(d.PrefabName + "/body", () => Body(d)), Vector3.Zero);
-        WeaponModel.Part("SightGlass", root, WeaponMeshes.Get("smg/glass", Glass), new Vector3(0f, -0.005f, 0.032f), WeaponMaterials.Glass);
-        var action = WeaponModel.Part("Handle", root, WeaponMeshes.Get(d.PrefabName + "/handle", () => Handle(p)), new Vector3(-0.022f, -0.04f, 0.2f)).transform;
-        float magLength = d.LongMagazine ? 0.17f : 0.12f;
-        var magazine = WeaponModel.Part("Magazine", root, WeaponMeshes.Get(d.PrefabName + "/magazine", () => Magazine(p, magLength)),
+        WeaponModel.Part("Body", root, BodyMesh(d), Vector3.Zero);
+        WeaponModel.Part("SightGlass", root, GlassMesh(), new Vector3(0f, -0.005f, 0.032f), WeaponMaterials.Glass);
+        var action = WeaponModel.Part("Handle", root, ActionMesh(d), new Vector3(-0.022f, -0.04f, 0.2f)).transform;
+        float magLength = MagazineLength(d);
+        var magazine = WeaponModel.Part("Magazine", root, MagazineMesh(d),
             new Vector3(0f, -0.08f - magLength * 0.5f, 0.14f)).transform;
         magazine.localRotation = Rotations.Euler(-8f, 0f, 0f);
         var support = WeaponModel.Part("Support", root, null, d.Foregrip ? new Vector3(0f, -0.095f, 0.27f) : new Vector3(0f, -0.1f, 0.145f)).transform;
         if (d.Foregrip) support.localRotation = Rotations.Euler(0f, 0f, -70f);
-        WeaponModel.Part("LeftHand", support, WeaponMeshes.Get(d.PrefabName + "/left", () => HandsModel.LeftHand(p, 0.03f)), Vector3.Zero);
-        WeaponModel.Part("RightHand", root, WeaponMeshes.Get(d.PrefabName + "/right", () => HandsModel.RightHand(p, 16f)), new Vector3(0f, -0.11f, 0.02f));
+        WeaponModel.Part("LeftHand", support, LeftHandMesh(d), Vector3.Zero);
+        WeaponModel.Part("RightHand", root, RightHandMesh(d), new Vector3(0f, -0.11f, 0.02f));
         float end = 0.27f + 0.12f + (d.Suppressor ? 0.15f : 0f);
         var muzzle = WeaponModel.Part("Muzzle", root, null, new Vector3(0f, Bore, end)).transform;
-        var redpoint = WeaponModel.Part("redpoint", root, WeaponMeshes.Get("smg/dot", Dot), new Vector3(0f, 0f, 0.033f), WeaponMaterials.Glow);
+        var redpoint = WeaponModel.Part("redpoint", root, DotMesh(), new Vector3(0f, 0f, 0.033f), WeaponMaterials.Glow);
         var model = new WeaponModel { Root = root.gameObject, Action = action, Magazine = magazine, Support = support, Muzzle = muzzle, Redpoint = redpoint };
         model.KeepRests();
         return model;

@@ -46,6 +46,21 @@ public static class WeaponDesigns
         return null;
     }
 
+    /// <summary>Makes every design's meshes that are not made yet; the menu's weapon carousel shows them all.</summary>
+    public static void MakeAllMeshes()
+    {
+        foreach (var d in All) _ = MakeMeshes(d);
+    }
+
+    /// <summary>The design's meshes, made now if they are not made yet.</summary>
+    public static Mesh[] MakeMeshes(WeaponDesign d) => d.Family switch
+    {
+        WeaponFamily.Rifle or WeaponFamily.LeverRifle => RifleModel.MakeMeshes(d),
+        WeaponFamily.Shotgun or WeaponFamily.DoubleShotgun => ShotgunModel.MakeMeshes(d),
+        WeaponFamily.Pistol or WeaponFamily.Revolver => PistolModel.MakeMeshes(d),
+        _ => SmgModel.MakeMeshes(d),
+    };
+
     public static WeaponModel BuildModel(WeaponDesign d, Transform parent) => d.Family switch
     {
         WeaponFamily.Rifle or WeaponFamily.LeverRifle => RifleModel.Build(d, parent),
