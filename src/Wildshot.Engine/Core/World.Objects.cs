@@ -259,8 +259,8 @@ public sealed partial class World
         }
     }
 
-    readonly List<Component> componentsDestroying = new();
-    readonly List<GameObject> objectsDestroying = new();
+    readonly List<Component> componentsDestroying = new(16);
+    readonly List<GameObject> objectsDestroying = new(16);
 
     bool flushingDestroys;
 

@@ -81,7 +81,7 @@ public sealed class PhysicsSystem : WorldSystem
         Rebind(body);
     }
 
-    readonly List<Collider> rebinding = new();
+    readonly List<Collider> rebinding = new(16);
 
     /// <summary>Colliders under a body that came or went look for their body again.</summary>
     void Rebind(Rigidbody body)

@@ -18,7 +18,7 @@ public sealed partial class BulletScript
     // Waits are kept: a wait holds no state of its own, and a new one per shot is garbage.
     static readonly WaitForSecondsRealtime HitDelay = new(0.1f);
     static readonly WaitForSeconds EffectDelay = new(0.03f);
-    readonly List<Camera> viewCameras = new();
+    readonly List<Camera> viewCameras = new(8);
     readonly List<ParticleSystem> impactParticles = new();
     readonly List<GameObject> nearAnimals = new(32);
 
