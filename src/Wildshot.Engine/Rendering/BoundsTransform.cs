@@ -1,7 +1,7 @@
 namespace Wildshot.Engine;
 
 /// <summary>Boxes carried through a transform, for culling renderers by their meshes' bounds.</summary>
-static class BoundsTransform
+public static class BoundsTransform
 {
     /// <summary>The axis-aligned box that holds b after the transform (rotation and scale grow it to stay axis-aligned).</summary>
     public static Bounds Transformed(this Bounds b, in Matrix4x4 m)

@@ -12,6 +12,9 @@ public abstract class CustomRenderer : Renderer
 
     public override Bounds bounds => cullingBounds ?? new Bounds(transform.position, Vector3.Zero);
 
+    /// <summary>The box the cameras cull by as they gather what to draw: <see cref="cullingBounds"/>, unless the renderer works it out then.</summary>
+    protected internal virtual Bounds? CullingBoundsNow() => cullingBounds;
+
     internal override bool HasGeometry => true;
 
     /// <summary>Emits this frame's triangles in world space for the given camera.</summary>

@@ -47,6 +47,12 @@ public abstract class GeometryBatch
         AddTriangle(a, c, d, color);
     }
 
+    /// <summary>
+    /// Readies a mesh for posing without drawing it (the batch's packing of it is made once and kept), so a
+    /// form first drawn later, such as an animal's full parts when it comes near, does not allocate then.
+    /// </summary>
+    public virtual void Prepare(Mesh mesh) { }
+
     /// <summary>Every triangle of a mesh placed by a matrix (a posed part), its colours times color.</summary>
     public void AddMesh(Mesh mesh, in Matrix4x4 placement, Color color)
     {

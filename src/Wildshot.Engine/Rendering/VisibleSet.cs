@@ -22,11 +22,17 @@ sealed class VisibleSet
 
     readonly Material fallback = new(ShaderKind.Lit, "Default");
 
-    public readonly List<Item> Opaque = new();
-    public readonly List<Item> Transparent = new();
+    /// <summary>
+    /// Room the lists start with: what a view holds changes as animals come into it and leave, and a list growing
+    /// mid-hunt would allocate in that frame.
+    /// </summary>
+    internal const int StartingRoom = 256;
+
+    public readonly List<Item> Opaque = new(StartingRoom);
+    public readonly List<Item> Transparent = new(StartingRoom);
 
     /// <summary>Meshes of the renderers left out of this view: uploaded ahead, so turning the view does not upload mid-game.</summary>
-    public readonly List<Mesh> CulledMeshes = new();
+    public readonly List<Mesh> CulledMeshes = new(StartingRoom);
 
     public int Culled;
 
@@ -72,7 +78,7 @@ sealed class VisibleSet
                     }
                 }
             }
-            else if (((CustomRenderer)r).cullingBounds is { } given) box = given;
+            else if (((CustomRenderer)r).CullingBoundsNow() is { } given) box = given;
             else
             {
                 box = new Bounds(item.World.Translation, Vector3.Zero);

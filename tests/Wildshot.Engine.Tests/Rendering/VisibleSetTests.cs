@@ -106,6 +106,14 @@ public class VisibleSetTests : IDisposable
         public override void Render(GeometryBatch batch, Camera camera) { }
     }
 
+    /// <summary>Works out its box where it stands when the camera gathers what to draw.</summary>
+    sealed class Follower : CustomRenderer
+    {
+        public override void Render(GeometryBatch batch, Camera camera) { }
+
+        protected internal override Bounds? CullingBoundsNow() => new Bounds(transform.position, Vector3.One);
+    }
+
     [Fact]
     public void Custom_renderers_are_culled_only_when_they_give_bounds()
     {
@@ -113,8 +121,13 @@ public class VisibleSetTests : IDisposable
         unbounded.transform.position = new Vector3(0, 0, -50);
         var bounded = new GameObject("Bounded").AddComponent<Marker>();
         bounded.cullingBounds = new Bounds(new Vector3(0, 0, -50), Vector3.One);
-        var set = Collect(LookingNorth());
-        Assert.Equal(new[] { "Unbounded" }, Names(set.Opaque));
+        var follower = new GameObject("Follower").AddComponent<Follower>();
+        follower.transform.position = new Vector3(0, 0, -50);
+        var cam = LookingNorth();
+        Assert.Equal(new[] { "Unbounded" }, Names(Collect(cam).Opaque));
+
+        follower.transform.position = new Vector3(0, 0, 20);
+        Assert.Equal(new[] { "Follower", "Unbounded" }, Names(Collect(cam).Opaque));
     }
 
     // One pixel of a 60° view 720 pixels high covers about 0.0016 m per metre of distance; a 6° view 512 high about

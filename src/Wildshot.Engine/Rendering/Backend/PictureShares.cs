@@ -6,10 +6,10 @@ namespace Wildshot.Engine;
 /// </summary>
 sealed class PictureShares
 {
-    public readonly List<VisibleSet.Item> Opaque = new();
-    public readonly List<VisibleSet.Item> Transparent = new();
+    public readonly List<VisibleSet.Item> Opaque = new(VisibleSet.StartingRoom);
+    public readonly List<VisibleSet.Item> Transparent = new(VisibleSet.StartingRoom);
     /// <summary>Triangles of each opaque item, by which the picture is split.</summary>
-    public readonly List<int> Weights = new();
+    public readonly List<int> Weights = new(VisibleSet.StartingRoom);
     public Matrix4x4 View, Projection;
     public ViewPose Pose;
     public RenderTexture? Target;

@@ -124,6 +124,8 @@ sealed unsafe class StreamedGeometryBatch : GeometryBatch
         Vertex(br, Vector3.Zero, rgba, new Vector2(1, 0));
     }
 
+    public override void Prepare(Mesh mesh) => SharedPose.Of(mesh, VertexCapacity, IndexCapacity);
+
     private protected override bool AddShared(Mesh mesh, in Matrix4x4 placement, bool white, uint tintRgba, bool lit)
     {
         var packed = SharedPose.Of(mesh, VertexCapacity, IndexCapacity);
