@@ -176,17 +176,11 @@ public sealed class Text : Graphic
     void EmitRims(UiMesh mesh, Font f, TextLayout laid, Vector2 d, Color c)
     {
         if (c.A <= 0f) return;
-        float size = shownFontSize;
-        float screenPixels = size * mesh.CurrentScale;
-        Rect r = rectTransform.rect;
-        bool truncate = vertical == VerticalWrapMode.Truncate;
+        float screenPixels = shownFontSize * mesh.CurrentScale;
         var glyphs = laid.Glyphs;
         for (int i = 0; i < glyphs.Count; i++)
         {
-            var g = glyphs[i];
-            if (truncate && (g.baseline - f.Descent * size < r.Y - 0.5f || g.baseline + f.Ascent * size > r.YMax + 0.5f)) continue;
-            if (!f.atlas!.TryGetGlyph(g.codepoint, screenPixels, out var texture, out var uv, out var box)) continue;
-            var quad = new Rect(g.x + box.X * size, g.baseline + box.Y * size, box.Width * size, box.Height * size);
+            if (!TryPlace(f, glyphs[i], screenPixels, Vector2.Zero, out var texture, out var uv, out var quad)) continue;
             // The copies' shift in texture coordinates, and in texels.
             var shift = new Vector2(d.X * uv.Width / quad.Width, d.Y * uv.Height / quad.Height);
             if (quad.Width > 0f && quad.Height > 0f
@@ -209,20 +203,34 @@ public sealed class Text : Graphic
 
     void Emit(UiMesh mesh, Font f, TextLayout laid, Vector2 offset, Color c)
     {
-        float size = shownFontSize;
-        float screenPixels = size * mesh.CurrentScale;
-        Rect r = rectTransform.rect;
-        bool truncate = vertical == VerticalWrapMode.Truncate;
+        float screenPixels = shownFontSize * mesh.CurrentScale;
         var glyphs = laid.Glyphs;
         for (int i = 0; i < glyphs.Count; i++)
         {
-            var g = glyphs[i];
-            if (truncate && (g.baseline - f.Descent * size < r.Y - 0.5f || g.baseline + f.Ascent * size > r.YMax + 0.5f)) continue;
-            if (!f.atlas!.TryGetGlyph(g.codepoint, screenPixels, out var texture, out var uv, out var box)) continue;
+            if (!TryPlace(f, glyphs[i], screenPixels, offset, out var texture, out var uv, out var quad)) continue;
             mesh.SetTexture(texture);
-            var quad = new Rect(g.x + offset.X + box.X * size, g.baseline + offset.Y + box.Y * size, box.Width * size, box.Height * size);
             mesh.AddRect(quad, uv, c);
         }
+    }
+
+    /// <summary>A laid-out letter's quad and its place in the glyph sheet; false when truncated away or not in the sheet.</summary>
+    bool TryPlace(Font f, in PlacedGlyph g, float screenPixels, Vector2 offset, out UI.ITexture texture, out Rect uv, out Rect quad)
+    {
+        float size = shownFontSize;
+        quad = default;
+        if (vertical == VerticalWrapMode.Truncate)
+        {
+            Rect r = rectTransform.rect;
+            if (g.baseline - f.Descent * size < r.Y - 0.5f || g.baseline + f.Ascent * size > r.YMax + 0.5f)
+            {
+                texture = null!;
+                uv = default;
+                return false;
+            }
+        }
+        if (!f.atlas!.TryGetGlyph(g.codepoint, screenPixels, out texture, out uv, out var box)) return false;
+        quad = new Rect(g.x + offset.X + box.X * size, g.baseline + offset.Y + box.Y * size, box.Width * size, box.Height * size);
+        return true;
     }
 }
 
