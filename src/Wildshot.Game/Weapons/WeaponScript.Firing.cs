@@ -1,4 +1,3 @@
-using System.Collections;
 using Wildshot.Engine;
 using Wildshot.Engine.Platform;
 using Wildshot.Game.Battle;
@@ -26,35 +25,84 @@ public sealed partial class WeaponScript
         LaunchFromGun();
     }
 
-    IEnumerator AutoFire(int Count)
+    static readonly WaitForSeconds BurstGap = WaitForSeconds.Shared(0.06f);
+
+    // A burst's rounds and a shotgun's pellets go out over frames, each run a kept job: a routine method per
+    // shot made a new enumerator and wait. Runs could overlap, so idle jobs wait in a stack.
+    readonly Stack<Volley> idleVolleys = new();
+
+    Volley TakeVolley() => idleVolleys.Count > 0 ? idleVolleys.Pop() : new Volley(this);
+
+    sealed class Volley
     {
-        isAutoFireing = true;
-        for (int i = 0; i < Count; i++)
+        readonly WeaponScript weapon;
+        readonly StepRoutine routine;
+        bool burst;
+        int rounds;
+        Vector3 aimed;
+        Collider? collider;
+
+        public Volley(WeaponScript weapon)
         {
-            Log.Info("Shoot");
-            PlayBoth(AimShootState, 0f);
-            fireParticle?.Play();
-            LaunchFromGun();
-            yield return new WaitForSeconds(0.06f);
+            this.weapon = weapon;
+            routine = new StepRoutine(Step);
         }
-        isAutoFireing = false;
-        if (gunCamera != null) gunCamera.transform.localPosition = camerapos;
+
+        public void Burst(int count)
+        {
+            burst = true;
+            rounds = count;
+            routine.Start(weapon);
+        }
+
+        public void Pellets()
+        {
+            burst = false;
+            aimed = weapon.AimedPoint;
+            collider = weapon.AimedCollider;
+            routine.Start(weapon);
+        }
+
+        object? Step(int i)
+        {
+            if (burst)
+            {
+                if (i == 0) weapon.isAutoFireing = true;
+                if (i < rounds)
+                {
+                    weapon.BurstRound();
+                    return BurstGap;
+                }
+                weapon.isAutoFireing = false;
+                if (weapon.gunCamera != null) weapon.gunCamera.transform.localPosition = weapon.camerapos;
+            }
+            else if (i < weapon.shotGunBulletPosList.Count)
+            {
+                weapon.Pellet(i, aimed, collider);
+                return null;
+            }
+            collider = null;
+            weapon.idleVolleys.Push(this);
+            return StepRoutine.End;
+        }
     }
 
-    IEnumerator ShotGunFire()
+    void BurstRound()
     {
-        var aimed = AimedPoint;
-        var collider = AimedCollider;
-        for (int i = 0; i < shotGunBulletPosList.Count; i++)
-        {
-            var muzzle = shotGunBulletPosList[i].transform;
-            if (i > 0)
-                muzzle.localRotation = Rotations.Euler(
-                    GameRandom.Range(bulletSpawnPointMinRotation, bulletSpawnPointMaxRotation),
-                    GameRandom.Range(bulletSpawnPointMinRotation, bulletSpawnPointMaxRotation), 0f);
-            Launch(muzzle.position, muzzle.rotation, aimed, collider, sr: false);
-            yield return null;
-        }
+        Log.Info("Shoot");
+        PlayBoth(AimShootState, 0f);
+        fireParticle?.Play();
+        LaunchFromGun();
+    }
+
+    void Pellet(int i, Vector3 aimed, Collider? collider)
+    {
+        var muzzle = shotGunBulletPosList[i].transform;
+        if (i > 0)
+            muzzle.localRotation = Rotations.Euler(
+                GameRandom.Range(bulletSpawnPointMinRotation, bulletSpawnPointMaxRotation),
+                GameRandom.Range(bulletSpawnPointMinRotation, bulletSpawnPointMaxRotation), 0f);
+        Launch(muzzle.position, muzzle.rotation, aimed, collider, sr: false);
     }
 
     void LaunchFromGun()

@@ -190,10 +190,10 @@ public sealed partial class WeaponScript : Behaviour
         {
             case WeaponType.ShotGun:
                 PlayBoth(AimShootState, float.NegativeInfinity);
-                StartCoroutine(ShotGunFire());
+                TakeVolley().Pellets();
                 break;
             case WeaponType.SMG:
-                StartCoroutine(AutoFire(autoFireNum));
+                TakeVolley().Burst(autoFireNum);
                 break;
             default:
                 SingleShot();

@@ -74,12 +74,15 @@ unsafe sealed partial class StillPicture
         public Color SunColor, AmbientSky, AmbientGround, Zenith, Horizon, Fog;
         public bool Fogged;
         public float FogDensity, SunSize, SkyHiddenBelow;
+        public float[]? Skyline;
+        public Vector3 SkylineEye;
 
         public readonly bool Equals(ViewKey o) =>
             View == o.View && Projection == o.Projection && Width == o.Width && Height == o.Height && Clear == o.Clear
             && Background == o.Background && Sun == o.Sun && SunColor == o.SunColor && AmbientSky == o.AmbientSky
             && AmbientGround == o.AmbientGround && Zenith == o.Zenith && Horizon == o.Horizon && Fog == o.Fog
-            && Fogged == o.Fogged && FogDensity == o.FogDensity && SunSize == o.SunSize && SkyHiddenBelow == o.SkyHiddenBelow;
+            && Fogged == o.Fogged && FogDensity == o.FogDensity && SunSize == o.SunSize && SkyHiddenBelow == o.SkyHiddenBelow
+            && ReferenceEquals(Skyline, o.Skyline) && SkylineEye == o.SkylineEye;
     }
 
     readonly Dictionary<Renderer, Track> tracks = new();
@@ -123,7 +126,7 @@ unsafe sealed partial class StillPicture
             View = view, Projection = projection, Width = width, Height = height, Clear = cam.clearFlags, Background = cam.backgroundColor,
             Sun = settings.sunDirection, SunColor = settings.sunColor, AmbientSky = settings.ambientSkyColor, AmbientGround = settings.ambientGroundColor,
             Zenith = settings.skyZenithColor, Horizon = settings.skyHorizonColor, Fog = settings.fogColor, Fogged = settings.fog, FogDensity = settings.fogDensity,
-            SunSize = settings.sunSize, SkyHiddenBelow = settings.skyHiddenBelow,
+            SunSize = settings.sunSize, SkyHiddenBelow = settings.skyHiddenBelow, Skyline = settings.skyline, SkylineEye = settings.skylineEye,
         };
         if (now.Equals(key)) keyFrames++;
         else
@@ -217,6 +220,24 @@ unsafe sealed partial class StillPicture
             if (frame - t.Seen > SettleFrames && !t.Kept) gone.Add(r);
         foreach (var r in gone) tracks.Remove(r);
         gone.Clear();
+    }
+
+    /// <summary>
+    /// Copies one pixel of colour and of depth from a small framebuffer of the picture's layout to the screen, so
+    /// that software GL builds its copying programs now, at start-up while the main thread would wait for the
+    /// world's build, and not on the frame the picture is first shown (that frame took ~70 ms more; ~40 with this).
+    /// </summary>
+    public void WarmUp()
+    {
+        FreeBuffers();
+        target = MakeTarget(1, 1);
+        Raylib.BeginTextureMode(target);
+        Rlgl.ClearScreenBuffers();
+        Raylib.EndTextureMode();
+        Depths.Reset(1, 1);
+        Depths.AddWholeScreen();
+        CopyToScreen(1, 1);
+        FreeBuffers();
     }
 
     /// <summary>Binds the picture's framebuffer (made or remade at the screen's size) for drawing into it.</summary>
