@@ -147,7 +147,8 @@ namespace Wildshot
             using EngineHost host = options.Headless
                 ? new HeadlessHost(world)
                 : new WindowHost(world, width, height, "Wildshot", options.Antialiasing || DesktopSettings.Smoothing,
-                    options.Showcase == null ? () => built = BuildGame() : null);
+                    options.Showcase == null ? () => built = BuildGame() : null,
+                    options.Showcase == null ? StartupWork.WeaponMeshesToUpload() : null);
             StartupTimeline.Add("host ready");
             // F3 shows what each frame costs.
             if (options.Dev && host is WindowHost) world.AddRenderer(new DevOverlay());

@@ -42,7 +42,15 @@ public sealed class WindowHost : EngineHost
     /// the first device it is asked for); input and renderers join once both are done. What the build throws
     /// comes out of here, with the window closed again.
     /// </summary>
-    public WindowHost(World world, int width, int height, string title, bool antialiasing, Action? buildAlongside) : base(world)
+    public WindowHost(World world, int width, int height, string title, bool antialiasing, Action? buildAlongside) : this(world, width, height, title, antialiasing, buildAlongside, null)
+    {
+    }
+
+    /// <param name="uploadWhileBuilding">
+    /// Meshes the first frames will draw, uploaded in this order while the main thread would otherwise wait for
+    /// the build; those not reached when the build ends are uploaded when first drawn, as always.
+    /// </param>
+    public WindowHost(World world, int width, int height, string title, bool antialiasing, Action? buildAlongside, IEnumerable<Mesh>? uploadWhileBuilding) : base(world)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The glyphs are drawn while the display is probed and the window opens; the GL thread only uploads them.
@@ -89,6 +97,12 @@ public sealed class WindowHost : EngineHost
                 scene.CompileShaders();
                 ui.LoadGlyphSheets();
                 StartupTimeline.Add("shaders and glyph sheets");
+                if (uploadWhileBuilding != null)
+                    foreach (var mesh in uploadWhileBuilding)
+                    {
+                        if (building.IsCompleted) break;
+                        SceneRenderer.UploadAhead(mesh);
+                    }
                 building.GetAwaiter().GetResult();
             }
             catch

@@ -19,6 +19,9 @@ public sealed class SceneRenderer : IRenderer
     /// <summary>Builds the shader programs now rather than in the first frame (the window host does it while the world is still being built).</summary>
     public void CompileShaders() => pass ??= new ScenePass();
 
+    /// <summary>Uploads a mesh before any frame draws it (needs the window's GL context).</summary>
+    public static void UploadAhead(Mesh mesh) => ScenePass.Upload(mesh);
+
     public void Render(World world)
     {
         pass ??= new ScenePass();

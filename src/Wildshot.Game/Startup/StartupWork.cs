@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Wildshot.Engine;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Content.Sounds;
 using Wildshot.Game.Content.UI;
@@ -30,6 +31,17 @@ public static class StartupWork
         Task.Run(PrepareSerializers);
         // The crypto library loads on first use, some 40 ms: the default save is enciphered in the menu's start.
         Task.Run(() => SaveCipher.Encrypt(new byte[16]));
+    }
+
+    /// <summary>
+    /// The weapon models' meshes in the carousel's order (a new player's weapon first), for the window to upload
+    /// while it waits for the menu: the first frame uploaded them itself, 10-15 ms.
+    /// </summary>
+    public static IEnumerable<Mesh> WeaponMeshesToUpload()
+    {
+        foreach (var design in WeaponDesigns.All)
+            foreach (var mesh in WeaponDesigns.MakeMeshes(design))
+                yield return mesh;
     }
 
     // About 60 ms of painting the menu's build would do itself. The pictures are packed into the sprite pages as

@@ -387,8 +387,13 @@ sealed unsafe class ScenePass
 
     static void UploadAhead(List<Mesh> meshes)
     {
-        for (int i = 0; i < meshes.Count; i++)
-            if (meshes[i].triangleCount > ImmediateTriangleLimit) GpuResources.MeshOf(meshes[i]);
+        for (int i = 0; i < meshes.Count; i++) Upload(meshes[i]);
+    }
+
+    /// <summary>Puts a mesh on the GPU now unless it is small enough to be drawn without.</summary>
+    internal static void Upload(Mesh mesh)
+    {
+        if (mesh.triangleCount > ImmediateTriangleLimit) GpuResources.MeshOf(mesh);
     }
 
     static readonly long OutOfViewUploadTicks = System.Diagnostics.Stopwatch.Frequency * 3 / 1000;
