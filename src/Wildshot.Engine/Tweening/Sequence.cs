@@ -62,6 +62,23 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <summary>
+    /// Plays this kept sequence again from its start, after completing or being killed: its tweens take their
+    /// start values anew when the timeline reaches them and its callbacks run again. For an owner who plays
+    /// the same layout over and over, where a new sequence, its tweens and closures each time would be garbage.
+    /// </summary>
+    public Sequence Replay()
+    {
+        Rearm();
+        foreach (var item in items)
+        {
+            item.Local = float.NaN;
+            item.Tween?.Unstart();
+        }
+        position = -1f;
+        return this;
+    }
+
     void Add(Item item, float start, float end)
     {
         items.Add(item);

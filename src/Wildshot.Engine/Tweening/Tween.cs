@@ -140,12 +140,18 @@ public abstract class Tween
     private protected void Rearm()
     {
         if (Owner != null) throw new InvalidOperationException("A tween inside a sequence plays with its sequence.");
+        Unstart();
+        World.Current.GetSystem<TweenSystem>().Relist(this);
+    }
+
+    /// <summary>Alive, no time passed, start values not yet taken.</summary>
+    internal void Unstart()
+    {
         elapsed = 0;
         cycle = 0;
         Started = false;
         IsComplete = false;
         IsActive = true;
-        World.Current.GetSystem<TweenSystem>().Relist(this);
     }
 
     /// <summary>Stops the tween for good (until its owner plays a kept one again); with complete, first jumps to the end and runs OnComplete.</summary>

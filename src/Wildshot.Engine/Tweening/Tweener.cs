@@ -45,6 +45,13 @@ public abstract class Tweener<T> : Tweener where T : struct
         return this;
     }
 
+    /// <summary>The end of the next play, taken when it starts: for a kept tween inside a sequence that is played again.</summary>
+    public Tweener<T> ChangeEndValue(T endValue)
+    {
+        givenEnd = endValue;
+        return this;
+    }
+
     private protected abstract T Lerp(T from, T to, float t);
 
     private protected abstract T Add(T value, T change);

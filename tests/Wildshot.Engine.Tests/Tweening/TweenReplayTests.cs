@@ -88,4 +88,81 @@ public class TweenReplayTests : TweenWorld
         Assert.Equal(new Vector3(49, 0, 0), t.position);
         Assert.Equal(0, World.World.GetSystem<TweenSystem>().Count);
     }
+    float other;
+    int landed;
+
+    (Sequence flight, Tweener<float> joined) Layout(float joinedEnd)
+    {
+        var flight = Tween.Sequence();
+        flight.Append(TweenValue(1f, 0.5f));
+        flight.Append(TweenValue(0.1f, 1f).SetEase(Ease.InSine));
+        var joined = Tween.To(() => other, v => other = v, joinedEnd, 1f).SetEase(Ease.OutQuad);
+        flight.Join(joined);
+        flight.AppendCallback(() => landed++);
+        return (flight, joined);
+    }
+
+    List<(float, float)> TrackBoth(Sequence s)
+    {
+        var seen = new List<(float, float)>();
+        while (s.IsPlaying && seen.Count < 20)
+        {
+            seen.Add((Value, other));
+            World.StepFrame();
+        }
+        seen.Add((Value, other));
+        return seen;
+    }
+
+    // After completing and after a kill mid-way; the joined tween is given a new end.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APlayedAgainSequenceLaysOutAsANewOne(bool killedMidway)
+    {
+        var (kept, joined) = Layout(5f);
+        World.StepSeconds(killedMidway ? 0.75f : 3f);
+        if (killedMidway) kept.Kill();
+        int landedBefore = landed;
+
+        Value = 0f;
+        other = 2f;
+        joined.ChangeEndValue(-3f);
+        kept.Replay();
+        var replayed = TrackBoth(kept);
+        int landedByReplay = landed - landedBefore;
+
+        Value = 0f;
+        other = 2f;
+        var expected = TrackBoth(Layout(-3f).flight);
+
+        Assert.Equal(expected, replayed);
+        Assert.Equal(0.1f, replayed[^1].Item1, 4);
+        Assert.Equal(-3f, replayed[^1].Item2, 4);
+        Assert.Equal(1, landedByReplay);
+    }
+
+    [Fact]
+    public void PlayingAKeptSequenceAgainAllocatesNothing()
+    {
+        var (kept, joined) = Layout(5f);
+        World.StepSeconds(3f);
+        kept.Replay();
+        World.StepSeconds(3f);
+        int landedBefore = landed;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            joined.ChangeEndValue(i);
+            kept.Replay();
+            World.StepSeconds(i % 2 == 0 ? 3f : 0.5f);
+            if (i % 2 == 1) kept.Kill();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(10, landed - landedBefore);
+        Assert.Equal(0, World.World.GetSystem<TweenSystem>().Count);
+    }
 }

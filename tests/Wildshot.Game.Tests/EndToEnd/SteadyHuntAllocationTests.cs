@@ -1,5 +1,6 @@
 using Wildshot.Engine;
 using Wildshot.Game.Battle;
+using Wildshot.Game.Core;
 using Wildshot.Game.Screens;
 using Wildshot.Game.Weapons;
 
@@ -74,6 +75,39 @@ public class SteadyHuntAllocationTests
         Assert.True(spawner.GetAllAliveEnemy().Count < aliveBefore, "no animal was killed");
         Assert.Equal(0, allocated);
     }
+
+    // Scores that earn the first and then the second goal star: each star pops up, shrinks and flies to
+    // its marker, which lights with a glint. The third would win the hunt and open the result screens.
+    [Fact]
+    public void AGoalStarFlightAfterTheFirstAllocatesNothing()
+    {
+        using var game = new GameWorld();
+        var panel = game.StartHunt();
+        // The first off-screen arrows, walks and turns set up their tables and lists here.
+        game.Test.StepSeconds(10f);
+        WaveManager.Current!.passlevelNeedScore = 1000;
+        // A first score that earns no star: its "+200" popup text is made here, not in the measured flight.
+        EventCenter.Broadcast(EventTypeEnum.AddScore, 200);
+        game.Test.StepSeconds(2f);
+        Assert.False(StarLit(panel, 0));
+        EventCenter.Broadcast(EventTypeEnum.AddScore, 200);
+        Assert.True(game.Test.StepUntil(() => StarLit(panel, 0), 5f), "the first star did not land");
+        // Its glint goes back to the pool.
+        game.Test.StepSeconds(2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        EventCenter.Broadcast(EventTypeEnum.AddScore, 200);
+        game.Test.StepSeconds(3f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, game.Manager.nowStar);
+        Assert.True(StarLit(panel, 1), "the second star did not land");
+        Assert.False(StarLit(panel, 2));
+        Assert.Equal(GameState.Battle, game.Manager.gameState);
+        Assert.Equal(0, allocated);
+    }
+
+    static bool StarLit(BattlePanel panel, int goal) => panel.list_Goal[goal].transform.Find("Star")!.gameObject.activeSelf;
 
     static bool SightUp()
     {

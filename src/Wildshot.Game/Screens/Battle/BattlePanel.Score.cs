@@ -110,12 +110,35 @@ public sealed partial class BattlePanel
         if (i < _list_exp_temp.Count) star.position = _list_exp_temp[i];
         star.localScale = Vector3.Zero;
         star.DOKill();
-        var flight = Tween.Sequence();
-        flight.Append(star.DOScale(1f, 0.2f));
-        flight.Append(star.DOScale(0.1f, 0.5f));
-        if (i < _starInitPos.Count) flight.Join(star.DOMove(_starInitPos[i].position, 0.5f).SetEase(Ease.InSine));
-        flight.AppendCallback(() => StarLanded(k));
-        flight.SetTarget(star);
+        if (starFlights[i]?.Target != star) MakeStarFlightsAhead();
+        if (i < _starInitPos.Count) starMoves[i]!.ChangeEndValue(_starInitPos[i].position);
+        starFlights[i]!.Replay();
+    }
+
+    // Each star's flight is kept and played again: a new sequence, its tweens and closures per star were garbage.
+    readonly Sequence?[] starFlights = new Sequence?[3];
+    readonly Tweener<Vector3>?[] starMoves = new Tweener<Vector3>?[3];
+
+    /// <summary>The stars' flights and the markers' pops (stopped), made as the hunt opens rather than when a star is earned.</summary>
+    void MakeStarFlightsAhead()
+    {
+        foreach (var goal in list_Goal)
+            goal.transform.Find("Star")?.gameObject.GetComponent<PopOnEnable>()?.MakeAhead();
+        for (int i = 0; i < starFlights.Length && i < _starParent.Count; i++)
+        {
+            var star = _starParent[i].transform;
+            if (starFlights[i]?.Target == star) continue;
+            int k = i + 1;
+            var flight = Tween.Sequence();
+            flight.Append(star.DOScale(1f, 0.2f));
+            flight.Append(star.DOScale(0.1f, 0.5f));
+            starMoves[i] = null;
+            if (i < _starInitPos.Count) flight.Join(starMoves[i] = star.DOMove(_starInitPos[i].position, 0.5f).SetEase(Ease.InSine));
+            flight.AppendCallback(() => StarLanded(k));
+            flight.SetTarget(star);
+            flight.Kill();
+            starFlights[i] = flight;
+        }
     }
 
     void StarLanded(int k)

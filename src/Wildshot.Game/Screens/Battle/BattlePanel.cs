@@ -117,6 +117,7 @@ public sealed partial class BattlePanel : UIBase
         StartArrows();
         manager.HasShowRewardVideoInBattle = false;
         MakePopupsAhead();
+        MakeStarFlightsAhead();
     }
 
     public override void OnExit()
