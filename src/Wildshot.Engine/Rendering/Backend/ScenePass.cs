@@ -171,18 +171,25 @@ sealed unsafe class ScenePass
             DrawShare(registry, settings, cam, width, height, aspect);
             return;
         }
-        if (start == ViewStart.Clear && StillPicture.Suits(cam))
-        {
-            DrawOverStill(registry, settings, cam, width, height, aspect);
-            return;
-        }
-        if (start == ViewStart.Clear) Clear(cam, settings);
-        if (start == ViewStart.InFront) RaylibFrame.Begin(RaylibFrame.View(cam), RaylibFrame.InFront(RaylibFrame.Projection(cam, aspect)));
-        else RaylibFrame.Begin(cam, aspect);
-        SetFrame(settings, cam.transform.position);
+        var view = RaylibFrame.View(cam);
+        var projection = RaylibFrame.Projection(cam, aspect);
+        if (start == ViewStart.InFront) projection = RaylibFrame.InFront(projection);
         visible.Collect(registry, cam);
         Stats.CulledRenderers += visible.Culled;
         UploadOutOfView(visible.CulledMeshes);
+        if (start == ViewStart.Clear && StillPicture.Suits(cam))
+        {
+            stillUsed = true;
+            var use = still.Split(cam, view, projection, width, height, settings, visible.Opaque);
+            if (use != StillPicture.Use.None)
+            {
+                DrawOverStill(registry, settings, cam, view, projection, width, height, aspect, use);
+                return;
+            }
+        }
+        if (start == ViewStart.Clear) Clear(cam, settings);
+        RaylibFrame.Begin(view, projection);
+        SetFrame(settings, cam.transform.position);
         DrawOpaque(visible.Opaque, 0, visible.Opaque.Count, cam);
         DrawSkyAndBlended(registry, settings, cam, ViewPose.Of(cam), visible.Transparent, width, height, aspect);
         visible.Clear();
@@ -190,31 +197,14 @@ sealed unsafe class ScenePass
     }
 
     /// <summary>
-    /// A screen camera's view over its kept still picture (redrawn first, with the sky, when something in it
-    /// changed), or drawn whole while the view moves.
+    /// A screen camera's view over its kept still picture, redrawn first (with the sky) when something in it
+    /// changed; the visible set is collected and split already.
     /// </summary>
-    void DrawOverStill(RenderRegistry registry, RenderSettings settings, Camera cam, int width, int height, float aspect)
+    void DrawOverStill(RenderRegistry registry, RenderSettings settings, Camera cam, in Matrix4x4 view, in Matrix4x4 projection,
+        int width, int height, float aspect, StillPicture.Use use)
     {
-        stillUsed = true;
-        var view = RaylibFrame.View(cam);
-        var projection = RaylibFrame.Projection(cam, aspect);
         var eye = cam.transform.position;
-        visible.Collect(registry, cam);
-        Stats.CulledRenderers += visible.Culled;
-        UploadOutOfView(visible.CulledMeshes);
         var pose = ViewPose.Of(cam);
-        var use = still.Split(cam, view, projection, width, height, settings, visible.Opaque);
-        if (use == StillPicture.Use.None)
-        {
-            Clear(cam, settings);
-            RaylibFrame.Begin(view, projection);
-            SetFrame(settings, eye);
-            DrawOpaque(visible.Opaque, 0, visible.Opaque.Count, cam);
-            DrawSkyAndBlended(registry, settings, cam, pose, visible.Transparent, width, height, aspect);
-            visible.Clear();
-            Stats.Cameras++;
-            return;
-        }
         if (use == StillPicture.Use.Redraw)
         {
             still.BeginRedraw(width, height);
