@@ -6,8 +6,8 @@ namespace Wildshot.Game.Tests.Screens;
 
 public class TrophyStandTests
 {
-    /// <summary>For each frame, which stands filmed in it (their camera on after the frame's late update).</summary>
-    static List<int[]> Filmed(Action<List<TrophyStand>>? before, int frames)
+    /// <summary>For each frame, which stands filmed in it (their camera on after the frame's late update), and each stand's turn when it filmed.</summary>
+    static List<int[]> Filmed(Action<List<TrophyStand>>? before, int frames, Dictionary<int, float>? turns = null)
     {
         using var test = new TestWorld();
         var stands = TrophyStudio.Build(new GameObject("Keep").transform);
@@ -16,7 +16,10 @@ public class TrophyStandTests
         for (int f = 0; f < frames; f++)
         {
             test.StepFrame();
-            filmed.Add(stands.Where(s => s.eye!.enabled).Select(s => s.phase).ToArray());
+            var now = stands.Where(s => s.eye!.enabled).ToArray();
+            if (turns != null)
+                foreach (var s in now) turns[s.phase] = s.model!.localEulerAngles.Y;
+            filmed.Add(now.Select(s => s.phase).ToArray());
         }
         return filmed;
     }
@@ -24,10 +27,15 @@ public class TrophyStandTests
     [Fact]
     public void UnwatchedStandsTakeTheirStillPicturesOneAFrameAfterTheFirstFrameAndThenRest()
     {
-        var filmed = Filmed(null, TrophyModels.Count + 4);
+        var turns = new Dictionary<int, float>();
+        var filmed = Filmed(null, TrophyModels.Count + 4, turns);
         Assert.Empty(filmed[0]);
         for (int k = 1; k <= TrophyModels.Count; k++) Assert.Equal(new[] { k }, filmed[k]);
         Assert.All(filmed.Skip(TrophyModels.Count + 1), f => Assert.Empty(f));
+        // Each still picture shows its trophy turned as it stood in the first frame, however late it was taken.
+        float first = turns[1];
+        Assert.All(turns.Values, t => Assert.Equal(first, t, 4));
+        Assert.True(MathF.Abs(first) < 1f);
     }
 
     [Fact]
