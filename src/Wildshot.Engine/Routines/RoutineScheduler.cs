@@ -28,7 +28,7 @@ public sealed class RoutineScheduler
         var c = free.Count > 0 ? free.Pop() : new RoutineRun();
         c.Begin(owner, routine, isInvoke);
         var handle = new Coroutine(c);
-        owner.Routines.Add(c);
+        c.LinkTo(owner);
         Advance(c);
         return handle;
     }
@@ -42,14 +42,13 @@ public sealed class RoutineScheduler
     {
         if (c.IsFinished) return;
         c.IsFinished = true;
-        c.Owner.Routines.Remove(c);
         c.Release();
         free.Push(c);
     }
 
     internal void StopAll(Behaviour owner)
     {
-        for (int i = owner.Routines.Count - 1; i >= 0; i--) Stop(owner.Routines[i]);
+        while (owner.FirstRoutine is { } c) Stop(c);
     }
 
     static bool Over(RoutineRun c, int generation) => c.IsFinished || c.Generation != generation;

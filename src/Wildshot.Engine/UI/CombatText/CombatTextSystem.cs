@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Wildshot.Engine.UI;
 
 /// <summary>
@@ -48,6 +50,8 @@ public sealed class CombatTextSystem : Behaviour
         IsInitialised = true;
         // A few numbers made ahead, so the first hits of a hunt take ready ones.
         for (int i = floaters.Count; i < ReadyFloaters; i++) Take().text.gameObject.SetActive(false);
+        // The main camera's projection, the numbers' fallback, is made on its type's first use: now, not at the first hit.
+        RuntimeHelpers.RunClassConstructor(typeof(MainCameraProjection).TypeHandle);
     }
 
     const int ReadyFloaters = 4;
