@@ -17,15 +17,40 @@ public sealed class RoutineScheduler
     readonly List<(RoutineRun routine, int generation)> scratch = new();
     readonly Stack<RoutineRun> free = new();
 
+    int records;
+
     internal RoutineScheduler(World world) => this.world = world;
 
+    RoutineRun MakeRecord()
+    {
+        records++;
+        return new RoutineRun();
+    }
+
     public int Count => frameWaits.Count + fixedWaits.Count + endOfFrameWaits.Count;
+
+    /// <summary>
+    /// Makes records ahead, so that this many more routines than run now can start without a new one
+    /// (and their wait lists have room): for play where a burst of routines starts at once.
+    /// </summary>
+    public void MakeRoom(int more)
+    {
+        while (free.Count < more) free.Push(MakeRecord());
+        // Every record may be back in the pool at once.
+        free.EnsureCapacity(records);
+        int most = Count + more;
+        frameWaits.EnsureCapacity(most);
+        frameScratch.EnsureCapacity(most);
+        fixedWaits.EnsureCapacity(most);
+        endOfFrameWaits.EnsureCapacity(most);
+        scratch.EnsureCapacity(most);
+    }
 
     internal Coroutine Start(Behaviour owner, IEnumerator routine, bool isInvoke = false)
     {
         if (!owner.Alive || !owner.gameObject.activeInHierarchy)
             throw new InvalidOperationException($"Routine cannot start: {owner} is inactive or destroyed.");
-        var c = free.Count > 0 ? free.Pop() : new RoutineRun();
+        var c = free.Count > 0 ? free.Pop() : MakeRecord();
         c.Begin(owner, routine, isInvoke);
         var handle = new Coroutine(c);
         c.LinkTo(owner);

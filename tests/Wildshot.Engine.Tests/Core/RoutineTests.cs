@@ -276,6 +276,27 @@ public class RoutineTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void RoutinesStartedAtOnceInRoomMadeAheadAllocateNothingUpToTheirEnd()
+    {
+        using var w = new TestWorld();
+        var h = new GameObject("h").AddComponent<Host>();
+        var burst = new CountdownRoutine[12];
+        for (int i = 0; i < burst.Length; i++) burst[i] = new CountdownRoutine();
+        h.StartCoroutine(burst[0].Reset(1));
+        w.StepFrames(3);
+        w.World.Routines.MakeRoom(burst.Length);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var r in burst) h.StartCoroutine(r.Reset(2));
+        w.StepFrames(4);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(burst, r => Assert.Equal(0, r.Left));
+        Assert.Equal(0, w.World.Routines.Count);
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>A reusable enumerator: yields null a given number of times.</summary>
     sealed class CountdownRoutine : IEnumerator
     {

@@ -54,7 +54,7 @@ public sealed class CombatTextSystem : Behaviour
         RuntimeHelpers.RunClassConstructor(typeof(MainCameraProjection).TypeHandle);
     }
 
-    const int ReadyFloaters = 4;
+    const int ReadyFloaters = 4, NumberLetters = 8;
 
     protected internal override void OnDestroy()
     {
@@ -112,6 +112,7 @@ public sealed class CombatTextSystem : Behaviour
             if (!f.live) return f;
         var text = UiFactory.CreateText(canvas!.transform, "CombatText", "", normalSize, normalColor);
         text.rectTransform.sizeDelta = new Vector2(400f, 120f);
+        text.ReserveLetters(NumberLetters);
         var outline = text.gameObject.AddComponent<Outline>();
         outline.effectColor = new Color(0.12f, 0.05f, 0.02f, 1f);
         outline.effectDistance = new Vector2(3f, 3f);

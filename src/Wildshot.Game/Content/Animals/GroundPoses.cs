@@ -11,9 +11,10 @@ public static class GroundPoses
     const float Tau = MathF.PI * 2f;
 
     // Leg order: front left, front right, back left, back right.
-    static readonly float[] WalkPhase = { 0.25f, 0.75f, 0f, 0.5f };
-    static readonly float[] GallopPhase = { 0f, 0.1f, 0.55f, 0.65f };
-    static readonly float[] BoundPhase = { 0f, 0.04f, 0.5f, 0.54f };
+    // Read from the assembly's data: arrays in static fields were made by the first walk of a hunt.
+    static ReadOnlySpan<float> WalkPhase => [0.25f, 0.75f, 0f, 0.5f];
+    static ReadOnlySpan<float> GallopPhase => [0f, 0.1f, 0.55f, 0.65f];
+    static ReadOnlySpan<float> BoundPhase => [0f, 0.04f, 0.5f, 0.54f];
 
     public static void Idle(in PoseContext p)
     {
@@ -150,7 +151,7 @@ public static class GroundPoses
     }
 
     /// <summary>Each leg swings about its hip on its own phase and folds at the knee while it swings forward.</summary>
-    static void Legs(in PoseContext p, AnimalRig r, float t, float[] phase, float swing, float bend)
+    static void Legs(in PoseContext p, AnimalRig r, float t, ReadOnlySpan<float> phase, float swing, float bend)
     {
         for (int i = 0; i < 4; i++)
         {
