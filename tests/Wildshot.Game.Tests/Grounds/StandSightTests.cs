@@ -28,7 +28,8 @@ public class StandSightTests
         using var g = new GroundWorld(kind);
         var grid = g.Layout.Grid;
         var eye = g.Layout.ShootingPoint.transform.position;
-        var pieces = g.Layout.Terrain.GetComponentsInChildren<MeshRenderer>().Where(r => r.hiddenFrom != null).ToList();
+        var pieces = g.Layout.Terrain.GetComponentsInChildren<MeshRenderer>().Append(g.World.World.FindByName("FarHills hidden from the stand")?.GetComponent<MeshRenderer>())
+            .Where(r => r?.hiddenFrom != null).Select(r => r!).ToList();
         long faces = 0;
         foreach (var piece in pieces)
         {
@@ -43,13 +44,28 @@ public class StandSightTests
                 for (int k = 0; k < t.Length; k += 3)
                 {
                     Vector3 a = v[t[k]], b = v[t[k + 1]], c = v[t[k + 2]];
-                    foreach (var p in new[] { a, b, c, (a + b + c) / 3f })
+                    foreach (var p in Samples(a, b, c, grid.CellSize))
                         foreach (var move in EyeMoves)
                             Assert.True(Hidden(grid, eye + move, p), $"{kind}: {mesh.name} shows {p} to the stand's eye moved by {move}");
                 }
             }
         }
         if (hides) Assert.True(faces > 1000, $"{kind}: only {faces} faces are left out at the stand");
+    }
+
+    /// <summary>A face's corners and middle, and on a face wider than two cells points all over it a cell or so apart.</summary>
+    static IEnumerable<Vector3> Samples(Vector3 a, Vector3 b, Vector3 c, float cell)
+    {
+        yield return a;
+        yield return b;
+        yield return c;
+        yield return (a + b + c) / 3f;
+        float wide = MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a)));
+        if (wide <= 2f * cell) yield break;
+        int n = Math.Min(24, (int)MathF.Ceiling(wide / cell));
+        for (int i = 0; i <= n; i++)
+            for (int j = 0; i + j <= n; j++)
+                yield return a + (b - a) * (i / (float)n) + (c - a) * (j / (float)n);
     }
 
     /// <summary>True when, in every form of the ground, it rises above the line from the eye to the point somewhere short of the point.</summary>
@@ -63,6 +79,7 @@ public class StandSightTests
             for (float t = 1f; t < run - 1f && !under; t += 1f)
             {
                 var p = eye + d * (t / run);
+                if (!grid.Contains(p.X, p.Z)) break;
                 under = grid.HeightAt(p.X, p.Z, step) > p.Y;
             }
             if (!under) return false;

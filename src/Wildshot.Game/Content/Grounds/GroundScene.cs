@@ -34,12 +34,19 @@ public static class GroundScene
         var terrain = BuildGround(world, recipe, shape, grid, props, lit, eye);
         AddPropColliders(world, props);
         AddWater(world, recipe);
-        AddMeshObject(world, "FarHills", FarHills.Build(recipe), lit, Vector3.Zero);
         if (recipe.Fences.Count > 0) AddMeshObject(world, "Fences", FenceMesh(recipe, grid), lit, Vector3.Zero);
 
         var facing = Rotations.Euler(0f, recipe.Yaw, 0f);
         settings.skyline = SkylineProfile.From(grid, eye, recipe.Yaw);
         settings.skylineEye = eye;
+        var (hills, hiddenHills) = FarHills.Build(recipe, settings.skyline, eye);
+        AddMeshObject(world, "FarHills", hills, lit, Vector3.Zero);
+        if (hiddenHills != null)
+        {
+            var piece = AddMeshObject(world, "FarHills hidden from the stand", hiddenHills, lit, Vector3.Zero);
+            piece.GetComponent<MeshRenderer>()!.hiddenFrom = eye;
+            MeshRenderer.UploadAhead(piece);
+        }
         var stand = recipe.Stand == StandStyle.Tower
             ? StandMeshes.Tower(recipe.Palette, recipe.EyeHeight)
             : StandMeshes.Blind(recipe.Palette, recipe.EyeHeight, recipe.Kind == GroundKind.Snowfield);
