@@ -20,17 +20,29 @@ public sealed class RawImage : Graphic
     /// <summary>The part of the texture shown, in texture coordinates.</summary>
     public Rect uvRect = new(0, 0, 1, 1);
 
+    /// <summary>
+    /// The part of the image (fractions of its rectangle, origin bottom-left) that can hold anything: the rest is
+    /// known to be clear and is not drawn, as software GL blends every pixel of a quad, clear or not.
+    /// </summary>
+    public Rect filledPart = new(0, 0, 1, 1);
+
     protected internal override void Populate(UiMesh mesh, float groupAlpha)
     {
         if (view != null)
         {
+            var p = filledPart;
+            if (p.Width <= 0f || p.Height <= 0f) return;
+            var r = rectTransform.rect;
             mesh.SetTexture(view);
-            mesh.AddRect(rectTransform.rect, uvRect, Tint(groupAlpha));
+            mesh.AddRect(Part(r, p), Part(uvRect, p), Tint(groupAlpha));
             return;
         }
         mesh.SetTexture(UiSkin.White.texture);
         ImageGeometry.Stretched(mesh, rectTransform.rect, UiSkin.WhiteCentre, UiSkin.White.Fill, Tint(groupAlpha));
     }
+
+    static Rect Part(Rect whole, Rect part) =>
+        new(whole.X + part.X * whole.Width, whole.Y + part.Y * whole.Height, part.Width * whole.Width, part.Height * whole.Height);
 }
 
 /// <summary>An engine texture (render texture or pixel texture) as the UI mesh sees it.</summary>
