@@ -227,7 +227,8 @@ sealed unsafe class ScenePass
         var pose = ViewPose.Of(cam);
         if (use == StillPicture.Use.Redraw)
         {
-            still.BeginRedraw(width, height);
+            // Drawn on the screen and taken from there: drawing into the picture's framebuffer would make software GL
+            // build every program of the ground again for its formats, on the frame the picture is first kept.
             Clear(cam, settings);
             RaylibFrame.Begin(view, projection);
             SetFrame(settings, eye);
@@ -235,10 +236,13 @@ sealed unsafe class ScenePass
             DrawSky(settings, cam, pose, width, height, aspect);
             Rlgl.EnableColorBlend();
             RaylibFrame.End();
-            StillPicture.EndRedraw();
+            still.TakeFromScreen(width, height);
         }
-        MarkDrawnOver(registry, cam, width, height);
-        still.CopyToScreen(width, height);
+        else
+        {
+            MarkDrawnOver(registry, cam, width, height);
+            still.CopyToScreen(width, height);
+        }
         RaylibFrame.Begin(view, projection);
         SetFrame(settings, eye);
         DrawOpaque(still.Moving, 0, still.Moving.Count, cam);

@@ -237,21 +237,24 @@ unsafe sealed partial class StillPicture
         Depths.Reset(1, 1);
         Depths.AddWholeScreen();
         CopyToScreen(1, 1);
+        TakeFromScreen(1, 1);
         FreeBuffers();
     }
 
-    /// <summary>Binds the picture's framebuffer (made or remade at the screen's size) for drawing into it.</summary>
-    public void BeginRedraw(int width, int height)
+    /// <summary>Copies the screen's colour and depths into the picture (made or remade at the screen's size): the picture is drawn on the screen.</summary>
+    public void TakeFromScreen(int width, int height)
     {
         if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
         {
             FreeBuffers();
             target = MakeTarget(width, height);
         }
-        Raylib.BeginTextureMode(target);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit | DepthBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
-
-    public static void EndRedraw() => Raylib.EndTextureMode();
 
     /// <summary>
     /// Puts the picture on the screen: all its colour, and its depths only inside <see cref="Depths"/> (where
