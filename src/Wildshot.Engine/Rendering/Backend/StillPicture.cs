@@ -223,21 +223,23 @@ unsafe sealed partial class StillPicture
     }
 
     /// <summary>
-    /// Copies one pixel of colour and of depth from a small framebuffer of the picture's layout to the screen, so
-    /// that software GL builds its copying programs now, at start-up while the main thread would wait for the
-    /// world's build, and not on the frame the picture is first shown (that frame took ~70 ms more; ~40 with this).
+    /// Copies colour and depth both ways between the screen and a framebuffer of the picture's layout, so that
+    /// software GL builds its copying programs now, at start-up while the main thread would wait for the world's
+    /// build, and not on the frames the picture is first kept and shown (~70 ms more). At the screen's size: after
+    /// a copy of one pixel the first whole copy still took ~30 ms more.
     /// </summary>
     public void WarmUp()
     {
+        int width = Math.Max(1, Raylib.GetScreenWidth()), height = Math.Max(1, Raylib.GetScreenHeight());
         FreeBuffers();
-        target = MakeTarget(1, 1);
+        target = MakeTarget(width, height);
         Raylib.BeginTextureMode(target);
         Rlgl.ClearScreenBuffers();
         Raylib.EndTextureMode();
-        Depths.Reset(1, 1);
+        Depths.Reset(width, height);
         Depths.AddWholeScreen();
-        CopyToScreen(1, 1);
-        TakeFromScreen(1, 1);
+        CopyToScreen(width, height);
+        TakeFromScreen(width, height);
         FreeBuffers();
     }
 
