@@ -168,26 +168,14 @@ public class StagePanelTests
     {
         using var menu = new MenuWorld(prepare: s => { s.List_WeaponGot.Add(weapon); s.nowSelectWeapon = weapon; });
         var shown = menu.Stage.list_WeaponModel.Single(m => m.activeSelf);
-        var picture = shown.GetComponent<RawImage>()!;
         var preview = shown.GetComponent<LivePreview>()!;
         var cam = preview.previewCamera!;
         for (int step = 0; step < 12; step++)
         {
             menu.Test.StepSeconds(0.3f);
-            var part = picture.filledPart;
+            var part = cam.targetTexture!.filledPart;
             Assert.InRange(part.Width * part.Height, 0.01f, 0.5f);
-            // Every point of every drawn part of the model lands inside it.
-            foreach (var r in preview.model!.GetComponentsInChildren<MeshRenderer>())
-            {
-                if (!r.enabled || !r.gameObject.activeInHierarchy) continue;
-                var m = r.transform.localToWorldMatrix;
-                foreach (var v in r.GetComponent<MeshFilter>()!.mesh!.vertices)
-                {
-                    var at = cam.WorldToViewportPoint(Vector3.Transform(v, m));
-                    Assert.InRange(at.X, part.X, part.XMax);
-                    Assert.InRange(at.Y, part.Y, part.YMax);
-                }
-            }
+            PictureParts.AssertModelInside(cam, preview.model!);
         }
     }
 

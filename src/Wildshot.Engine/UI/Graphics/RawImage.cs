@@ -20,21 +20,18 @@ public sealed class RawImage : Graphic
     /// <summary>The part of the texture shown, in texture coordinates.</summary>
     public Rect uvRect = new(0, 0, 1, 1);
 
-    /// <summary>
-    /// The part of the image (fractions of its rectangle, origin bottom-left) that can hold anything: the rest is
-    /// known to be clear and is not drawn, as software GL blends every pixel of a quad, clear or not.
-    /// </summary>
-    public Rect filledPart = new(0, 0, 1, 1);
-
     protected internal override void Populate(UiMesh mesh, float groupAlpha)
     {
         if (view != null)
         {
-            var p = filledPart;
-            if (p.Width <= 0f || p.Height <= 0f) return;
-            var r = rectTransform.rect;
+            // Only what the texture's camera filled is drawn (see RenderTexture.filledPart).
+            var uv = uvRect;
+            var f = shown is RenderTexture rt ? rt.filledPart : new Rect(0f, 0f, 1f, 1f);
+            float u0 = MathF.Max(uv.X, f.X), u1 = MathF.Min(uv.XMax, f.XMax), v0 = MathF.Max(uv.Y, f.Y), v1 = MathF.Min(uv.YMax, f.YMax);
+            if (u1 <= u0 || v1 <= v0 || uv.Width <= 0f || uv.Height <= 0f) return;
+            var part = new Rect((u0 - uv.X) / uv.Width, (v0 - uv.Y) / uv.Height, (u1 - u0) / uv.Width, (v1 - v0) / uv.Height);
             mesh.SetTexture(view);
-            mesh.AddRect(Part(r, p), Part(uvRect, p), Tint(groupAlpha));
+            mesh.AddRect(Part(rectTransform.rect, part), new Rect(u0, v0, u1 - u0, v1 - v0), Tint(groupAlpha));
             return;
         }
         mesh.SetTexture(UiSkin.White.texture);
