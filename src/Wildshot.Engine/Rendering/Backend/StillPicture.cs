@@ -223,15 +223,15 @@ unsafe sealed partial class StillPicture
     }
 
     /// <summary>
-    /// Copies colour and depth both ways between the screen and a framebuffer of the picture's layout, so that
-    /// software GL builds its copying programs now, at start-up while the main thread would wait for the world's
-    /// build, and not on the frames the picture is first kept and shown (~70 ms more). At the screen's size: after
-    /// a copy of one pixel the first whole copy still took ~30 ms more.
+    /// Copies colour and depth both ways between the screen and a framebuffer of the picture's layout, at the
+    /// screen's size, so that software GL builds its copying programs now and not on the frames the picture is first
+    /// kept and shown (~70 ms more; after a copy of one pixel the first whole copy still took ~30 ms more). Does
+    /// nothing once a picture is kept: its copies have built them.
     /// </summary>
     public void WarmUp()
     {
+        if (target.Id != 0) return;
         int width = Math.Max(1, Raylib.GetScreenWidth()), height = Math.Max(1, Raylib.GetScreenHeight());
-        FreeBuffers();
         target = MakeTarget(width, height);
         Raylib.BeginTextureMode(target);
         Rlgl.ClearScreenBuffers();
