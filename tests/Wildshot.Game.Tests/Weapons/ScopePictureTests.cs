@@ -67,12 +67,19 @@ public class ScopePictureTests
         Assert.False(weapon.maincamera!.drawn);
         Assert.True(weapon.maincamera.isActiveAndEnabled);
         Assert.Same(weapon.maincamera, Camera.main);
+        // Behind the shroud only the eyepiece is drawn; the weapon's own mask is left as it was.
+        var gun = weapon.gunCamera!;
+        Assert.False(gun.SeesLayer(WeaponLayers.Weapon));
+        Assert.True(gun.SeesLayer(WeaponLayers.Eyepiece));
+        Assert.Equal(WeaponLayers.GunMask, gun.cullingMask);
+        Assert.Equal(WeaponLayers.Eyepiece, lens.gameObject.layer);
 
         // Turned away from the animal and let go: the sight comes down without a shot and the world shows again.
         g.Test.Input.MovePointer(new Vector2(100f, 360f));
         g.Test.StepFrame();
         g.Test.Input.Release();
         Assert.True(g.Test.StepUntil(() => weapon.maincamera.drawn, 2f));
+        Assert.True(gun.SeesLayer(WeaponLayers.Weapon));
         Assert.True(g.Test.StepUntil(() => picture.picture!.width <= 128, 2f));
     }
 

@@ -58,7 +58,9 @@ public sealed class ScopePicture : Behaviour
         if (scope == null) return;
         bool atEye = shroud != null && shroud.localScale.X > 0.01f;
         float lensPixels = LensPixels();
-        if (world != null) world.drawn = !(atEye && ShroudCoversView());
+        bool covered = atEye && ShroudCoversView();
+        if (world != null) world.drawn = !covered;
+        HideWeaponBehindShroud(covered);
         if (lensPixels <= 0f)
         {
             scope.enabled = false;
@@ -166,9 +168,19 @@ public sealed class ScopePicture : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// Once the shroud covers the view, the eye camera draws only the eyepiece: the weapon and hands lie
+    /// behind the shroud, yet each of their triangles in view would still be set up and binned.
+    /// </summary>
+    void HideWeaponBehindShroud(bool hide)
+    {
+        if (eye != null) eye.hiddenLayers = hide ? 1 << WeaponLayers.Weapon : 0;
+    }
+
     protected override void OnDisable()
     {
         if (world != null) world.drawn = true;
+        HideWeaponBehindShroud(false);
     }
 
     protected override void OnDestroy()
