@@ -36,12 +36,12 @@ public sealed class MeshRenderer : Renderer
         return Pick(mesh, MetresPerPixel(box, cam.transform.position, PixelSpread(cam)));
     }
 
-    /// <summary>The coarsest form whose threshold the camera's pixels reach, else the full mesh.</summary>
+    /// <summary>The coarsest form whose threshold the camera's pixels reach, else the full mesh. An empty form draws nothing from there on.</summary>
     internal Mesh Pick(Mesh full, float metresPerPixel)
     {
         var pick = full;
         for (int i = 0; i < lods.Length; i++)
-            if (metresPerPixel >= lods[i].MetresPerPixel && lods[i].Mesh.triangleCount > 0) pick = lods[i].Mesh;
+            if (metresPerPixel >= lods[i].MetresPerPixel) pick = lods[i].Mesh;
         return pick;
     }
 

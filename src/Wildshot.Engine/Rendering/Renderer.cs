@@ -43,6 +43,12 @@ public abstract class Renderer : Behaviour
         }
     }
 
+    /// <summary>
+    /// A point from which what this draws cannot be seen (behind a hill, say): cameras within
+    /// <see cref="RenderSettings.SkylineReach"/> of it leave the renderer out. Null: every camera draws it.
+    /// </summary>
+    public Vector3? hiddenFrom;
+
     /// <summary>The world-space box around what is drawn.</summary>
     public abstract Bounds bounds { get; }
 

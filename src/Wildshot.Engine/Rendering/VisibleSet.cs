@@ -56,6 +56,17 @@ sealed class VisibleSet
         {
             var r = list[i];
             if (!r.HasGeometry || !cam.SeesLayer(r.gameObject.layer)) continue;
+            if (r.hiddenFrom is { } from && Vector3.DistanceSquared(from, eye) <= RenderSettings.SkylineReach * RenderSettings.SkylineReach)
+            {
+                // Still sent up ahead, a few at a time, for the cameras elsewhere that draw it.
+                if (r is MeshRenderer hidden && withForms++ % FormUploadRounds == slot)
+                {
+                    CulledMeshes.Add(hidden.Mesh!);
+                    foreach (var lod in hidden.lods) CulledMeshes.Add(lod.Mesh);
+                }
+                Culled++;
+                continue;
+            }
             var item = new Item { Renderer = r, Material = r.sharedMaterial ?? fallback, World = r.transform.localToWorldMatrix };
             Bounds box;
             bool cull = true;
@@ -75,6 +86,11 @@ sealed class VisibleSet
                         if (item.Mesh != full) CulledMeshes.Add(full);
                         foreach (var lod in mr.lods)
                             if (lod.Mesh != item.Mesh) CulledMeshes.Add(lod.Mesh);
+                    }
+                    if (item.Mesh.triangleCount == 0)
+                    {
+                        Culled++;
+                        continue;
                     }
                 }
             }

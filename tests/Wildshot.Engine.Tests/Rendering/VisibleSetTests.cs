@@ -194,4 +194,35 @@ public class VisibleSetTests : IDisposable
         }
         Assert.Equal(forms.OrderBy(m => m.GetHashCode()), seen.OrderBy(m => m.GetHashCode()));
     }
+
+    /// <summary>A renderer hidden from a point is left out only by cameras within reach of it; any other camera draws it.</summary>
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.45f, false)]
+    [InlineData(0.6f, true)]
+    [InlineData(-5f, true)]
+    public void A_renderer_hidden_from_a_point_is_left_out_only_by_cameras_near_it(float cameraAt, bool drawn)
+    {
+        Cube("Seen", new Vector3(0, 0, 10f));
+        Cube("Behind the hill", new Vector3(0, 0, 20f)).hiddenFrom = Vector3.Zero;
+        var cam = LookingNorth();
+        cam.transform.position = new Vector3(0f, cameraAt * 0.6f, cameraAt * 0.8f);
+
+        var set = Collect(cam);
+        Assert.Equal(drawn ? new[] { "Seen", "Behind the hill" } : new[] { "Seen" }, Names(set.Opaque));
+        // Left out, its meshes still go up ahead for the cameras elsewhere.
+        if (!drawn) Assert.Contains(cube, set.CulledMeshes);
+    }
+
+    [Fact]
+    public void An_empty_form_draws_nothing_from_where_it_starts()
+    {
+        var r = Cube("Props", new Vector3(0, 0, 40f));
+        r.lods = new[] { new MeshLod(new Mesh("Props form 1"), 0.01f) };
+        var cam = LookingNorth();
+        Assert.Empty(Collect(cam).Opaque);
+
+        cam.transform.position = new Vector3(0, 0, 35f);
+        Assert.Same(cube, Assert.Single(Collect(cam).Opaque).Mesh);
+    }
 }

@@ -43,14 +43,19 @@ public static class GroundChunks
     /// </summary>
     const float MinNearest = 10f;
 
-    /// <summary>One chunk: its full mesh and its lighter forms for <see cref="MeshRenderer.lods"/>.</summary>
-    public sealed record Chunk(Mesh Mesh, MeshLod[] Lods);
+    /// <summary>
+    /// One chunk: its full mesh and its lighter forms for <see cref="MeshRenderer.lods"/>, and apart from them the faces
+    /// and props the ground hides from the stand's eye, in the same forms (an empty form draws nothing there; the full
+    /// mesh is empty where the stand sees none of the chunk). Both pieces keep the whole chunk's bounds, so every camera
+    /// picks the same form for them as for the whole and culls them alike.
+    /// </summary>
+    public sealed record Chunk(Mesh Mesh, MeshLod[] Lods, Chunk? HiddenFromStand = null);
 
     enum Look : byte { Near, Far, Dropped }
 
     readonly record struct Piece(int I0, int J0, int I1, int J1);
 
-    public static List<Chunk> Build(TerrainGrid grid, TerrainPainter painter, IReadOnlyList<PropPlacement> props, PropLibrary library)
+    public static List<Chunk> Build(TerrainGrid grid, TerrainPainter painter, IReadOnlyList<PropPlacement> props, PropLibrary library, StandSight? sight = null)
     {
         var pieces = Layout(grid);
         var standing = new List<PropPlacement>[pieces.Count];
@@ -70,7 +75,7 @@ public static class GroundChunks
             library.For(p.Kind, p.Variant, p.Snowy, true);
         }
         var built = new Chunk?[pieces.Count];
-        Parallel.For(0, pieces.Count, k => built[k] = BuildChunk(grid, painter, library, pieces[k], standing[k]));
+        Parallel.For(0, pieces.Count, k => built[k] = BuildChunk(grid, painter, library, pieces[k], standing[k], sight));
         var chunks = new List<Chunk>(pieces.Count);
         foreach (var chunk in built)
             if (chunk != null) chunks.Add(chunk);
@@ -78,16 +83,22 @@ public static class GroundChunks
     }
 
     /// <summary>A chunk's full mesh and its lighter forms, or null where it has nothing to draw.</summary>
-    static Chunk? BuildChunk(TerrainGrid grid, TerrainPainter painter, PropLibrary library, Piece piece, List<PropPlacement> on)
+    static Chunk? BuildChunk(TerrainGrid grid, TerrainPainter painter, PropLibrary library, Piece piece, List<PropPlacement> on, StandSight? sight)
     {
         float nearest = MathF.Max(NearestToStand(grid, piece.I0, piece.J0, piece.I1, piece.J1), MinNearest);
         string name = $"Ground {piece.I0},{piece.J0}";
-        Mesh? full = null;
+        var hidden = new bool[on.Count];
+        if (sight != null)
+            for (int p = 0; p < on.Count; p++)
+                hidden[p] = sight.Hides(Reach(grid, library, on[p]));
+        Mesh? full = null, fullHidden = null;
         var lods = new List<MeshLod>();
+        var hiddenLods = new List<MeshLod>();
         int lastStep = 0;
         Look[]? lastLooks = null;
-        // One builder for all the forms: the full one grows it, the lighter ones fit in the room it left.
+        // One builder a piece for all the forms: the full one grows it, the lighter ones fit in the room it left.
         var b = new MeshBuilder();
+        var bh = sight != null ? new MeshBuilder() : null;
         for (int f = 0; f < Forms.Length; f++)
         {
             var (mpp, wanted) = Forms[f];
@@ -98,14 +109,65 @@ public static class GroundChunks
             for (int p = 0; p < on.Count; p++) chosen[p] = LookOf(on[p], library, judged * MathF.Max(1f, Flat(on[p].Position).Length() / nearest));
             // A form the same as the one before it (nothing here changes at that distance) is not built.
             if (step == lastStep && lastLooks != null && chosen.AsSpan().SequenceEqual(lastLooks)) continue;
+            string formName = f == 0 ? name : $"{name} form {f}";
             b.Clear();
-            var mesh = BuildForm(b, grid, painter, library, piece, on, chosen, step, f == 0 ? name : $"{name} form {f}");
+            bh?.Clear();
+            Faces(b, bh, sight, grid, painter, piece, step);
+            AddProps(b, grid, library, on, chosen, hidden, false, step);
+            var mesh = b.ToMesh(formName);
+            if (bh != null)
+            {
+                AddProps(bh, grid, library, on, chosen, hidden, true, step);
+                var back = bh.ToMesh(formName + " hidden from the stand");
+                // Each piece takes the whole form's box: the same form picked, the same culling.
+                var whole = mesh.triangleCount > 0 ? mesh.bounds : back.bounds;
+                if (back.triangleCount > 0 && mesh.triangleCount > 0)
+                {
+                    whole.Encapsulate(back.bounds.min);
+                    whole.Encapsulate(back.bounds.max);
+                }
+                mesh.bounds = whole;
+                back.bounds = whole;
+                if (f == 0) fullHidden = back;
+                else hiddenLods.Add(new MeshLod(back, mpp));
+            }
             if (f == 0) full = mesh;
             else lods.Add(new MeshLod(mesh, mpp));
             lastStep = step;
             lastLooks = chosen;
         }
-        return full!.triangleCount > 0 ? new Chunk(full, lods.ToArray()) : null;
+        // A renderer draws only while its full form has faces: where one piece's full form is empty but a lighter one
+        // is not, the chunk stays whole.
+        if (sight != null && (!Drawable(full!, lods) || !Drawable(fullHidden!, hiddenLods))) return BuildChunk(grid, painter, library, piece, on, null);
+        var hiddenPiece = fullHidden is { triangleCount: > 0 } ? new Chunk(fullHidden, hiddenLods.ToArray()) : null;
+        if (full!.triangleCount == 0 && hiddenPiece == null) return null;
+        return new Chunk(full, lods.ToArray(), hiddenPiece);
+    }
+
+    static bool Drawable(Mesh full, List<MeshLod> lods) => full.triangleCount > 0 || lods.TrueForAll(l => l.Mesh.triangleCount == 0);
+
+    /// <summary>
+    /// Everywhere a prop's forms may reach: both its meshes' boxes, standing on the true ground or on any coarser
+    /// one its chunk may draw it on.
+    /// </summary>
+    internal static Bounds Reach(TerrainGrid grid, PropLibrary library, in PropPlacement p)
+    {
+        var box = library.For(p.Kind, p.Variant, p.Snowy, false).bounds;
+        var far = library.For(p.Kind, p.Variant, p.Snowy, true).bounds;
+        box.Encapsulate(far.min);
+        box.Encapsulate(far.max);
+        var placed = box.Transformed(PropLibrary.Placement(p));
+        float low = p.Position.Y, high = p.Position.Y;
+        foreach (int step in new[] { 2, 4 })
+        {
+            float h = grid.HeightAt(p.Position.X, p.Position.Z, step);
+            low = MathF.Min(low, h);
+            high = MathF.Max(high, h);
+        }
+        var reach = placed;
+        reach.Encapsulate(placed.min + new Vector3(0f, low - p.Position.Y, 0f));
+        reach.Encapsulate(placed.max + new Vector3(0f, high - p.Position.Y, 0f));
+        return reach;
     }
 
     /// <summary>Blocks of <see cref="ChunkCells"/>, cut into four within <see cref="CutWithin"/>, and again nearer the shooting point (the world's origin).</summary>
@@ -188,18 +250,17 @@ public static class GroundChunks
         return pixels < FarBelowPixels ? Look.Far : Look.Near;
     }
 
-    static Mesh BuildForm(MeshBuilder b, TerrainGrid grid, TerrainPainter painter, PropLibrary library, Piece piece, List<PropPlacement> on, Look[] looks, int step, string name)
+    /// <summary>The props of one form: those the stand sees, or those hidden from it.</summary>
+    static void AddProps(MeshBuilder b, TerrainGrid grid, PropLibrary library, List<PropPlacement> on, Look[] looks, bool[] hidden, bool hiddenOnes, int step)
     {
-        Faces(b, grid, painter, piece, step);
         for (int p = 0; p < on.Count; p++)
         {
-            if (looks[p] == Look.Dropped) continue;
+            if (looks[p] == Look.Dropped || hidden[p] != hiddenOnes) continue;
             var prop = on[p];
             // On a coarser ground a prop stands on the surface drawn, not the true one, so it never floats.
             if (step > 1) prop = prop with { Position = prop.Position with { Y = grid.HeightAt(prop.Position.X, prop.Position.Z, step) } };
             b.AddMesh(library.For(prop.Kind, prop.Variant, prop.Snowy, looks[p] == Look.Far), PropLibrary.Placement(prop), Color.White);
         }
-        return b.ToMesh(name);
     }
 
     /// <summary>
@@ -207,8 +268,10 @@ public static class GroundChunks
     /// chunk's sides: every form of every chunk meets its neighbours along the same line, so whichever forms two
     /// cameras pick, no slit opens between them. A big cell on a side is a fan from a corner off that side.
     /// </summary>
-    static void Faces(MeshBuilder b, TerrainGrid grid, TerrainPainter painter, Piece piece, int step)
+    static void Faces(MeshBuilder b, MeshBuilder? hidden, StandSight? sight, TerrainGrid grid, TerrainPainter painter, Piece piece, int step)
     {
+        void Face(Vector3 a, Vector3 c, Vector3 d) => GroundChunks.Face(hidden != null && sight!.HidesFace(a, c, d) ? hidden : b, painter, a, c, d);
+
         var rim = new List<(int I, int J)>(4 * step + 4);
         for (int j = piece.J0; j < piece.J1; j += step)
             for (int i = piece.I0; i < piece.I1; i += step)
@@ -218,8 +281,8 @@ public static class GroundChunks
                 {
                     Vector3 p00 = grid.Vertex(i, j), p10 = grid.Vertex(i + step, j), p01 = grid.Vertex(i, j + step), p11 = grid.Vertex(i + step, j + step);
                     // Split as the collider splits: along the diagonal from (i, j) to (i+1, j+1).
-                    Face(b, painter, p00, p11, p10);
-                    Face(b, painter, p00, p01, p11);
+                    Face(p00, p11, p10);
+                    Face(p00, p01, p11);
                     continue;
                 }
                 // The cell's outline, anticlockwise from its south-west corner, with every vertex on the chunk's sides.
@@ -234,7 +297,7 @@ public static class GroundChunks
                 {
                     var centre = grid.Vertex(i + step / 2, j + step / 2);
                     for (int k = 0; k < rim.Count; k++)
-                        Face(b, painter, centre, grid.Vertex(rim[k].I, rim[k].J), grid.Vertex(rim[(k + 1) % rim.Count].I, rim[(k + 1) % rim.Count].J));
+                        Face(centre, grid.Vertex(rim[k].I, rim[k].J), grid.Vertex(rim[(k + 1) % rim.Count].I, rim[(k + 1) % rim.Count].J));
                     continue;
                 }
                 var a = grid.Vertex(rim[apex].I, rim[apex].J);
@@ -242,7 +305,7 @@ public static class GroundChunks
                 {
                     var (i1, j1) = rim[(apex + k) % rim.Count];
                     var (i2, j2) = rim[(apex + k + 1) % rim.Count];
-                    Face(b, painter, a, grid.Vertex(i1, j1), grid.Vertex(i2, j2));
+                    Face(a, grid.Vertex(i1, j1), grid.Vertex(i2, j2));
                 }
             }
     }

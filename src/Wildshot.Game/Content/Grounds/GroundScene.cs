@@ -30,13 +30,13 @@ public static class GroundScene
         settings.skyHiddenBelow = SkyHiddenBelow;
         var lit = new Material(ShaderKind.Lit, "Scenery");
 
-        var terrain = BuildGround(world, recipe, shape, grid, props, lit);
+        var eye = new Vector3(0f, grid.HeightAt(0f, 0f) + recipe.EyeHeight, 0f);
+        var terrain = BuildGround(world, recipe, shape, grid, props, lit, eye);
         AddPropColliders(world, props);
         AddWater(world, recipe);
         AddMeshObject(world, "FarHills", FarHills.Build(recipe), lit, Vector3.Zero);
         if (recipe.Fences.Count > 0) AddMeshObject(world, "Fences", FenceMesh(recipe, grid), lit, Vector3.Zero);
 
-        var eye = new Vector3(0f, grid.HeightAt(0f, 0f) + recipe.EyeHeight, 0f);
         var facing = Rotations.Euler(0f, recipe.Yaw, 0f);
         settings.skyline = SkylineProfile.From(grid, eye, recipe.Yaw);
         settings.skylineEye = eye;
@@ -76,8 +76,11 @@ public static class GroundScene
         return b;
     }
 
-    /// <summary>The ground collider, and the ground's faces with the props on them merged square by square.</summary>
-    static GameObject BuildGround(World world, GroundRecipe recipe, TerrainShape shape, TerrainGrid grid, List<PropPlacement> props, Material lit)
+    /// <summary>
+    /// The ground collider, and the ground's faces with the props on them merged square by square; the props the
+    /// ground hides from the stand's eye go apart, left out by the cameras there.
+    /// </summary>
+    static GameObject BuildGround(World world, GroundRecipe recipe, TerrainShape shape, TerrainGrid grid, List<PropPlacement> props, Material lit, Vector3 eye)
     {
         var terrain = new GameObject(world, "Terrain") { tag = PropCollision.SceneryTag };
         terrain.transform.position = new Vector3(grid.MinX, 0f, grid.MinZ);
@@ -87,14 +90,22 @@ public static class GroundScene
 
         var painter = new TerrainPainter(shape, recipe.Palette);
         var library = new PropLibrary(recipe.Palette, recipe.Kind == GroundKind.PineForest || recipe.Kind == GroundKind.Wetland ? recipe.Palette.Bush : null);
-        foreach (var chunk in GroundChunks.Build(grid, painter, props, library))
+        foreach (var chunk in GroundChunks.Build(grid, painter, props, library, new StandSight(grid, eye)))
         {
-            var part = AddMeshObject(world, chunk.Mesh.name, chunk.Mesh, lit, Vector3.Zero);
-            part.GetComponent<MeshRenderer>()!.lods = chunk.Lods;
-            part.tag = PropCollision.SceneryTag;
-            part.transform.SetParent(terrain.transform, true);
+            if (chunk.Mesh.triangleCount > 0) AddChunk(world, terrain, chunk, lit);
+            if (chunk.HiddenFromStand is { } hidden) AddChunk(world, terrain, hidden, lit).hiddenFrom = eye;
         }
         return terrain;
+    }
+
+    static MeshRenderer AddChunk(World world, GameObject terrain, GroundChunks.Chunk chunk, Material lit)
+    {
+        var part = AddMeshObject(world, chunk.Mesh.name, chunk.Mesh, lit, Vector3.Zero);
+        var renderer = part.GetComponent<MeshRenderer>()!;
+        renderer.lods = chunk.Lods;
+        part.tag = PropCollision.SceneryTag;
+        part.transform.SetParent(terrain.transform, true);
+        return renderer;
     }
 
     /// <summary>Fence lines cut into bays of about three and a half units, each post on the ground.</summary>
