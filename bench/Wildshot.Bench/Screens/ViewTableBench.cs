@@ -200,8 +200,10 @@ public sealed class ViewTableBench : IBenchmark
 
             if (!wantBullet) return;
             hunter.shots = 1;
+            // Made before counting: the bench's own delegate is not the shot's.
+            Func<bool> slow = () => Time.timeScale < 1f;
             long before = GC.GetAllocatedBytesForCurrentThread();
-            bool slowed = RunUntil(host, () => Time.timeScale < 1f, 900, null);
+            bool slowed = RunUntil(host, slow, 900, null);
             long shotBytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (!slowed)
             {

@@ -13,7 +13,8 @@ public abstract class Behaviour : Component
     /// <summary>True between OnEnable and OnDisable.</summary>
     internal bool IsLive { get; set; }
     internal bool Started { get; set; }
-    internal readonly List<RoutineRun> Routines = new();
+    /// <summary>The routines running on it, linked through their records: a behaviour's first routine grows no list.</summary>
+    internal RoutineRun? FirstRoutine;
 
     public bool enabled
     {
@@ -55,8 +56,12 @@ public abstract class Behaviour : Component
     /// <summary>Stops the routine that was started from this very enumerator.</summary>
     public void StopCoroutine(IEnumerator routine)
     {
-        for (int i = Routines.Count - 1; i >= 0; i--)
-            if (ReferenceEquals(Routines[i].Root, routine)) World.Current.Routines.Stop(Routines[i]);
+        for (var r = FirstRoutine; r != null;)
+        {
+            var next = r.NextOfOwner;
+            if (ReferenceEquals(r.Root, routine)) World.Current.Routines.Stop(r);
+            r = next;
+        }
     }
 
     public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
@@ -66,13 +71,17 @@ public abstract class Behaviour : Component
 
     public void CancelInvoke()
     {
-        for (int i = Routines.Count - 1; i >= 0; i--)
-            if (Routines[i].IsInvoke) World.Current.Routines.Stop(Routines[i]);
+        for (var r = FirstRoutine; r != null;)
+        {
+            var next = r.NextOfOwner;
+            if (r.IsInvoke) World.Current.Routines.Stop(r);
+            r = next;
+        }
     }
 
     public bool IsInvoking()
     {
-        foreach (var r in Routines)
+        for (var r = FirstRoutine; r != null; r = r.NextOfOwner)
             if (r.IsInvoke) return true;
         return false;
     }

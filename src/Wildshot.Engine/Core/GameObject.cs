@@ -75,7 +75,16 @@ public sealed class GameObject
         return c;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    // By reference: the list's own Remove builds the type's default comparer on its first use.
+    internal void RemoveComponent(Component c)
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (ReferenceEquals(components[i], c))
+            {
+                components.RemoveAt(i);
+                return;
+            }
+    }
 
     public T? GetComponent<T>() where T : class
     {

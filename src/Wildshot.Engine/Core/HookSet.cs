@@ -37,13 +37,14 @@ sealed class HookSet
 /// <summary>Behaviours by the per-frame hooks they take, to make room for them ahead.</summary>
 public struct HookCounts
 {
-    public int Update, FixedUpdate, LateUpdate, All;
+    /// <summary>Particle systems among them: each joins the simulation's list when turned on.</summary>
+    public int Update, FixedUpdate, LateUpdate, All, Particles;
 
     public static HookCounts operator +(HookCounts a, HookCounts b) =>
-        new() { Update = a.Update + b.Update, FixedUpdate = a.FixedUpdate + b.FixedUpdate, LateUpdate = a.LateUpdate + b.LateUpdate, All = a.All + b.All };
+        new() { Update = a.Update + b.Update, FixedUpdate = a.FixedUpdate + b.FixedUpdate, LateUpdate = a.LateUpdate + b.LateUpdate, All = a.All + b.All, Particles = a.Particles + b.Particles };
 
     public static HookCounts operator *(HookCounts a, int n) =>
-        new() { Update = a.Update * n, FixedUpdate = a.FixedUpdate * n, LateUpdate = a.LateUpdate * n, All = a.All * n };
+        new() { Update = a.Update * n, FixedUpdate = a.FixedUpdate * n, LateUpdate = a.LateUpdate * n, All = a.All * n, Particles = a.Particles * n };
 }
 
 sealed class BehaviourList

@@ -102,6 +102,7 @@ public sealed partial class World
             if (hooks.Update) counts.Update++;
             if (hooks.FixedUpdate) counts.FixedUpdate++;
             if (hooks.LateUpdate) counts.LateUpdate++;
+            if (b is ParticleSystem) counts.Particles++;
             counts.All++;
         }
         roomScratch.Clear();
@@ -119,6 +120,7 @@ public sealed partial class World
         lateUpdates.Reserve(idle.LateUpdate);
         pendingStart.EnsureCapacity(pendingStart.Count + idle.All);
         startScratch.EnsureCapacity(pendingStart.Capacity);
+        if (idle.Particles > 0) GetSystem<ParticleSimulation>().MakeRoom(idle.Particles);
     }
 
     readonly List<Behaviour> roomScratch = new();
@@ -128,7 +130,7 @@ public sealed partial class World
         if (!c.Awoken)
         {
             c.Awoken = true;
-            if (c is Behaviour ab) Call(ab, static x => x.Awake());
+            if (c is Behaviour ab) Call(ab, Hooks.Awake);
             if (c.IsDestroyed || !c.gameObject.activeInHierarchy) return;
         }
         if (c is Behaviour b && b.enabled) Enable(b);
@@ -143,7 +145,7 @@ public sealed partial class World
         if (hooks.FixedUpdate) fixedUpdates.Add(b);
         if (hooks.LateUpdate) lateUpdates.Add(b);
         if (!b.Started) pendingStart.Add(b);
-        Call(b, static x => x.OnEnable());
+        Call(b, Hooks.OnEnable);
     }
 
     void Disable(Behaviour b)
@@ -153,7 +155,7 @@ public sealed partial class World
         updates.Remove(b);
         fixedUpdates.Remove(b);
         lateUpdates.Remove(b);
-        Call(b, static x => x.OnDisable());
+        Call(b, Hooks.OnDisable);
     }
 
     internal void OnBehaviourEnabledChanged(Behaviour b)
@@ -310,7 +312,7 @@ public sealed partial class World
         {
             Routines.StopAll(b);
             Disable(b);
-            if (b.Awoken) Call(b, static x => x.OnDestroy());
+            if (b.Awoken) Call(b, Hooks.OnDestroy);
         }
         c.IsDestroyed = true;
         if (c.gameObject is { } owner) owner.RemoveComponent(c);
@@ -331,7 +333,7 @@ public sealed partial class World
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c is Behaviour b && b.Awoken && !b.IsDestroyed) Call(b, static x => x.OnDestroy());
+            if (c is Behaviour b && b.Awoken && !b.IsDestroyed) Call(b, Hooks.OnDestroy);
             c.IsDestroyed = true;
         }
         go.IsDestroyed = true;

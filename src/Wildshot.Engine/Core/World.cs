@@ -25,8 +25,8 @@ public sealed partial class World
     readonly BehaviourList updates = new(), fixedUpdates = new(), lateUpdates = new();
     readonly List<Behaviour> pendingStart = new();
     readonly List<Behaviour> startScratch = new();
-    readonly List<GameObject> destroyQueue = new();
-    readonly List<Component> componentDestroyQueue = new();
+    readonly List<GameObject> destroyQueue = new(16);
+    readonly List<Component> componentDestroyQueue = new(16);
     readonly List<(double time, GameObject? obj, Component? comp)> delayedDestroys = new();
     readonly List<WorldSystem> systems = new();
     readonly Dictionary<Type, WorldSystem> systemsByType = new();
@@ -139,10 +139,10 @@ public sealed partial class World
             RunFixedSteps();
             RunPendingStarts();
             RunSystems(SystemPhase.BeforeUpdate);
-            RunUpdates(updates, static b => b.Update());
+            RunUpdates(updates, Hooks.Update);
             Routines.RunFrame();
             RunSystems(SystemPhase.AfterUpdate);
-            RunUpdates(lateUpdates, static b => b.LateUpdate());
+            RunUpdates(lateUpdates, Hooks.LateUpdate);
             RunSystems(SystemPhase.AfterLateUpdate);
             RunSystems(SystemPhase.Render);
             Routines.RunEndOfFrame();
@@ -165,7 +165,7 @@ public sealed partial class World
             Clock.InFixedStep = true;
             try
             {
-                RunUpdates(fixedUpdates, static b => b.FixedUpdate());
+                RunUpdates(fixedUpdates, Hooks.FixedUpdate);
                 RunSystems(SystemPhase.FixedStep);
             }
             finally
@@ -206,7 +206,7 @@ public sealed partial class World
             {
                 if (b.Started || !b.IsLive) continue;
                 b.Started = true;
-                Call(b, static x => x.Start());
+                Call(b, Hooks.Start);
             }
         }
     }
@@ -229,6 +229,20 @@ public sealed partial class World
         {
             current = previous ?? this;
         }
+    }
+
+    // Made with the world's type: a lambda's cached delegate is made on its first call, and a hook first
+    // called mid-hunt (the first destroy) allocated then.
+    static class Hooks
+    {
+        public static readonly Action<Behaviour> Awake = static b => b.Awake();
+        public static readonly Action<Behaviour> OnEnable = static b => b.OnEnable();
+        public static readonly Action<Behaviour> Start = static b => b.Start();
+        public static readonly Action<Behaviour> Update = static b => b.Update();
+        public static readonly Action<Behaviour> FixedUpdate = static b => b.FixedUpdate();
+        public static readonly Action<Behaviour> LateUpdate = static b => b.LateUpdate();
+        public static readonly Action<Behaviour> OnDisable = static b => b.OnDisable();
+        public static readonly Action<Behaviour> OnDestroy = static b => b.OnDestroy();
     }
 
     enum SystemPhase { FixedStep, BeforeUpdate, AfterUpdate, AfterLateUpdate, Render, EndOfFrame }

@@ -29,6 +29,16 @@ public sealed class TextLayout
     public float Width { get; private set; }
     public float Height { get; private set; }
 
+    /// <summary>Room for a text of this many letters on one line, so laying out the first one grows nothing.</summary>
+    public void Reserve(int letters)
+    {
+        source.EnsureCapacity(letters);
+        shaped.EnsureCapacity(letters);
+        Glyphs.EnsureCapacity(letters);
+        lines.EnsureCapacity(1);
+        paragraphRtl.EnsureCapacity(1);
+    }
+
     /// <param name="alignX">0 left, 0.5 centre, 1 right.</param>
     /// <param name="alignY">0 bottom, 0.5 middle, 1 top.</param>
     public void Build(string text, IGlyphMetrics metrics, float size, Rect rect, float alignX, float alignY, bool wrap, float lineSpacing)

@@ -36,6 +36,9 @@ sealed class RoutineRun
     // Only a routine that nests another needs a stack; most never do. Kept with the record when it is reused.
     Stack<IEnumerator>? outer;
     internal Behaviour Owner = null!;
+    // Neighbours among the owner's running routines.
+    RoutineRun? previousOfOwner;
+    internal RoutineRun? NextOfOwner;
     internal IEnumerator Root = null!;
     internal YieldInstruction? Waiting;
     /// <summary>Another routine this one waits to end (it yielded that routine's handle).</summary>
@@ -59,9 +62,22 @@ sealed class RoutineRun
         outer?.Clear();
     }
 
-    /// <summary>Lets go of what the ended routine held, so a record in the pool keeps nothing alive.</summary>
+    internal void LinkTo(Behaviour owner)
+    {
+        previousOfOwner = null;
+        NextOfOwner = owner.FirstRoutine;
+        if (NextOfOwner != null) NextOfOwner.previousOfOwner = this;
+        owner.FirstRoutine = this;
+    }
+
+    /// <summary>Leaves its owner's routines and lets go of what the ended routine held, so a record in the pool keeps nothing alive.</summary>
     internal void Release()
     {
+        if (previousOfOwner != null) previousOfOwner.NextOfOwner = NextOfOwner;
+        else if (ReferenceEquals(Owner.FirstRoutine, this)) Owner.FirstRoutine = NextOfOwner;
+        if (NextOfOwner != null) NextOfOwner.previousOfOwner = previousOfOwner;
+        previousOfOwner = null;
+        NextOfOwner = null;
         Owner = null!;
         Root = null!;
         Top = null;

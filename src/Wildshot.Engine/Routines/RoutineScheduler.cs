@@ -17,18 +17,43 @@ public sealed class RoutineScheduler
     readonly List<(RoutineRun routine, int generation)> scratch = new();
     readonly Stack<RoutineRun> free = new();
 
+    int records;
+
     internal RoutineScheduler(World world) => this.world = world;
 
+    RoutineRun MakeRecord()
+    {
+        records++;
+        return new RoutineRun();
+    }
+
     public int Count => frameWaits.Count + fixedWaits.Count + endOfFrameWaits.Count;
+
+    /// <summary>
+    /// Makes records ahead, so that this many more routines than run now can start without a new one
+    /// (and their wait lists have room): for play where a burst of routines starts at once.
+    /// </summary>
+    public void MakeRoom(int more)
+    {
+        while (free.Count < more) free.Push(MakeRecord());
+        // Every record may be back in the pool at once.
+        free.EnsureCapacity(records);
+        int most = Count + more;
+        frameWaits.EnsureCapacity(most);
+        frameScratch.EnsureCapacity(most);
+        fixedWaits.EnsureCapacity(most);
+        endOfFrameWaits.EnsureCapacity(most);
+        scratch.EnsureCapacity(most);
+    }
 
     internal Coroutine Start(Behaviour owner, IEnumerator routine, bool isInvoke = false)
     {
         if (!owner.Alive || !owner.gameObject.activeInHierarchy)
             throw new InvalidOperationException($"Routine cannot start: {owner} is inactive or destroyed.");
-        var c = free.Count > 0 ? free.Pop() : new RoutineRun();
+        var c = free.Count > 0 ? free.Pop() : MakeRecord();
         c.Begin(owner, routine, isInvoke);
         var handle = new Coroutine(c);
-        owner.Routines.Add(c);
+        c.LinkTo(owner);
         Advance(c);
         return handle;
     }
@@ -42,14 +67,13 @@ public sealed class RoutineScheduler
     {
         if (c.IsFinished) return;
         c.IsFinished = true;
-        c.Owner.Routines.Remove(c);
         c.Release();
         free.Push(c);
     }
 
     internal void StopAll(Behaviour owner)
     {
-        for (int i = owner.Routines.Count - 1; i >= 0; i--) Stop(owner.Routines[i]);
+        while (owner.FirstRoutine is { } c) Stop(c);
     }
 
     static bool Over(RoutineRun c, int generation) => c.IsFinished || c.Generation != generation;

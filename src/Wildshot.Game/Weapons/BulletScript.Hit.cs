@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Wildshot.Engine;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Animals;
@@ -308,6 +309,8 @@ public sealed partial class BulletScript
     /// <summary>Impact effects made ahead, so a hit or a kill takes a ready one; the slow closes' waits too.</summary>
     public static void PrewarmEffects()
     {
+        // The static waits above are made on the type's first use, which was the first hit.
+        RuntimeHelpers.RunClassConstructor(typeof(BulletScript).TypeHandle);
         WaitForSeconds.Shared(KillSlowFor);
         WaitForSeconds.Shared(ScenerySlowFor);
         foreach (var resource in new[] { AnimalHitEffect, SceneryHitEffect })

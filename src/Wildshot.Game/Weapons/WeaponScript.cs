@@ -15,6 +15,9 @@ namespace Wildshot.Game.Weapons;
 /// </summary>
 public sealed partial class WeaponScript : Behaviour
 {
+    // Routines a shot with its hits, kills, popups and slow closes may start at once, beyond those running as the hunt opens.
+    const int RoutinesAhead = 32;
+
     public const string AimState = "Aim";
     public const string AimShootState = "AimShoot";
     public const string BackState = "Back";
@@ -92,6 +95,7 @@ public sealed partial class WeaponScript : Behaviour
         initialSwayPosition = transform.localPosition;
         // The hunt is all up now: room for the pooled bullets, effects and sound players the shots turn on.
         GameObjectPool.Instance.MakeRoomForIdleCopies();
+        World.Current.Routines.MakeRoom(RoutinesAhead);
         LabelAnimalsAhead();
     }
 

@@ -207,6 +207,96 @@ public class RoutineTests
         Assert.Equal(0, allocated);
     }
 
+    // A behaviour keeps its running routines linked through their records; ending one in any way
+    // leaves the others running, and stopping all ends exactly those still running.
+    [Theory]
+    [InlineData("handle", 0)]
+    [InlineData("handle", 1)]
+    [InlineData("handle", 2)]
+    [InlineData("enumerator", 1)]
+    [InlineData("own end", 0)]
+    [InlineData("own end", 2)]
+    [InlineData("cancel invoke", 1)]
+    public void EndingOneOfABehavioursRoutinesLeavesTheOthersRunning(string how, int which)
+    {
+        using var w = new TestWorld();
+        var h = new GameObject("h").AddComponent<Host>();
+        var routines = new[] { new CountdownRoutine().Reset(100), new CountdownRoutine().Reset(100), new CountdownRoutine().Reset(100) };
+        var handles = new Coroutine[3];
+        bool invoked = false;
+        for (int i = 0; i < 3; i++)
+        {
+            if (how == "cancel invoke" && i == which) h.Invoke(() => invoked = true, 0.5f);
+            else handles[i] = h.StartCoroutine(routines[i]);
+        }
+        switch (how)
+        {
+            case "handle": h.StopCoroutine(handles[which]); break;
+            case "enumerator": h.StopCoroutine(routines[which]); break;
+            case "own end": routines[which].Left = 0; break;
+            case "cancel invoke": h.CancelInvoke(); break;
+        }
+        w.StepFrames(3);
+        Assert.False(h.IsInvoking());
+        Assert.False(invoked);
+        for (int i = 0; i < 3; i++)
+        {
+            if (i == which) continue;
+            Assert.False(handles[i].IsFinished);
+            Assert.Equal(96, routines[i].Left);
+        }
+        if (how != "cancel invoke") Assert.True(handles[which].IsFinished);
+
+        h.StopAllCoroutines();
+        w.StepFrames(3);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.True(handles[i].IsFinished);
+            if (i != which) Assert.Equal(96, routines[i].Left);
+        }
+    }
+
+    [Fact]
+    public void ABehavioursFirstRoutineAllocatesNothing()
+    {
+        using var w = new TestWorld();
+        // A record ended elsewhere is in the scheduler's pool.
+        var other = new GameObject("other").AddComponent<Host>();
+        other.StartCoroutine(new CountdownRoutine().Reset(1));
+        w.StepFrames(3);
+        var fresh = new GameObject("fresh").AddComponent<Host>();
+        var routine = new CountdownRoutine().Reset(2);
+        w.StepFrames(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var handle = fresh.StartCoroutine(routine);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(handle.IsFinished);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void RoutinesStartedAtOnceInRoomMadeAheadAllocateNothingUpToTheirEnd()
+    {
+        using var w = new TestWorld();
+        var h = new GameObject("h").AddComponent<Host>();
+        var burst = new CountdownRoutine[12];
+        for (int i = 0; i < burst.Length; i++) burst[i] = new CountdownRoutine();
+        h.StartCoroutine(burst[0].Reset(1));
+        w.StepFrames(3);
+        w.World.Routines.MakeRoom(burst.Length);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var r in burst) h.StartCoroutine(r.Reset(2));
+        w.StepFrames(4);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(burst, r => Assert.Equal(0, r.Left));
+        Assert.Equal(0, w.World.Routines.Count);
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>A reusable enumerator: yields null a given number of times.</summary>
     sealed class CountdownRoutine : IEnumerator
     {

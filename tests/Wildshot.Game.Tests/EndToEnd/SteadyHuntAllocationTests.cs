@@ -36,6 +36,44 @@ public class SteadyHuntAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    // The hunt's first shot: what it turns on and grows for the first time (the riding camera, the
+    // reward and score popups, the score bar, the hit's and the kill's routines) is made as the hunt opens.
+    [Fact]
+    public void TheHuntsFirstShotWithItsKillAllocatesNothing()
+    {
+        using var game = new GameWorld();
+        game.StartHunt();
+        var player = new GameObject("SteadyHunter").AddComponent<AutoHunter>();
+        player.input = game.Input;
+        player.pressPlay = false;
+        player.shots = 0;
+        Assert.True(game.Test.StepUntil(() => player.hunting, 5f), "the scripted player did not start hunting");
+        var spawner = WaveManager.Current!;
+        spawner.passlevelNeedScore = 1_000_000;
+        Assert.True(game.Test.StepUntil(SightUp, 5f), "the sight did not come up");
+        // The first off-screen arrows, walks and turns set up their tables and lists here.
+        game.Test.StepSeconds(10f);
+
+        int aliveBefore = spawner.GetAllAliveEnemy().Count;
+        int slowFrames = 0;
+        Func<bool> shotDone = () =>
+        {
+            if (Time.timeScale < 0.1f) slowFrames++;
+            return slowFrames > 0 && Time.timeScale == 1f;
+        };
+        player.shots = 1;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool fired = game.Test.StepUntil(shotDone, 30f);
+        game.Test.StepSeconds(5f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(fired, "the first shot did not ride in bullet time");
+        Assert.Equal(1, player.fired);
+        Assert.Equal(GameState.Battle, game.Manager.gameState);
+        Assert.True(spawner.GetAllAliveEnemy().Count < aliveBefore, "no animal was killed");
+        Assert.Equal(0, allocated);
+    }
+
     // A shot rides the bullet in bullet time to its hit, the animal dies and sinks, the reward and score
     // slide in, and the player lowers the sight and raises it for the next. The level's pass score is put
     // out of reach: winning opens the result screens, which are not the hunt.

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Wildshot.Engine.UI;
 
 /// <summary>
@@ -48,9 +50,11 @@ public sealed class CombatTextSystem : Behaviour
         IsInitialised = true;
         // A few numbers made ahead, so the first hits of a hunt take ready ones.
         for (int i = floaters.Count; i < ReadyFloaters; i++) Take().text.gameObject.SetActive(false);
+        // The main camera's projection, the numbers' fallback, is made on its type's first use: now, not at the first hit.
+        RuntimeHelpers.RunClassConstructor(typeof(MainCameraProjection).TypeHandle);
     }
 
-    const int ReadyFloaters = 4;
+    const int ReadyFloaters = 4, NumberLetters = 8;
 
     protected internal override void OnDestroy()
     {
@@ -108,6 +112,7 @@ public sealed class CombatTextSystem : Behaviour
             if (!f.live) return f;
         var text = UiFactory.CreateText(canvas!.transform, "CombatText", "", normalSize, normalColor);
         text.rectTransform.sizeDelta = new Vector2(400f, 120f);
+        text.ReserveLetters(NumberLetters);
         var outline = text.gameObject.AddComponent<Outline>();
         outline.effectColor = new Color(0.12f, 0.05f, 0.02f, 1f);
         outline.effectDistance = new Vector2(3f, 3f);

@@ -83,7 +83,7 @@ public sealed class Sprite : Asset
         var b = border;
         var c = new Rect(rect.X + b.X, rect.Y + b.Y, rect.Width - b.X - b.Z, rect.Height - b.Y - b.W);
         centre = b == Vector4.Zero ? whole : SpriteFill.Of(texture, c);
-        float[] widths = { b.X, b.Y, b.Z, b.W };
+        Span<float> widths = stackalloc float[] { b.X, b.Y, b.Z, b.W };
         for (int side = 0; side < 4; side++)
         {
             edges[side] = default;
@@ -153,33 +153,37 @@ public readonly struct SpriteFill
         int y0 = Math.Max(0, (int)MathF.Floor(region.Y) - 1), y1 = Math.Min(t.height, (int)MathF.Ceiling(region.YMax) + 1);
         if (x1 - x0 < 1 || y1 - y0 < 1) return default;
         var px = t.pixels;
-        // Rows are stored top first; y here counts from the bottom.
-        int At(int x, int y) => ((t.height - 1 - y) * t.width + x) * 4;
+        int w = t.width, h = t.height;
         bool rowsUniform = true, columnsUniform = true;
         for (int y = y0; y < y1 && (rowsUniform || columnsUniform); y++)
             for (int x = x0; x < x1; x++)
             {
-                int i = At(x, y);
-                if (rowsUniform && !Same(px, i, At(x0, y), 0)) rowsUniform = false;
-                if (columnsUniform && !Same(px, i, At(x, y0), 0)) columnsUniform = false;
+                int i = At(w, h, x, y);
+                if (rowsUniform && !Same(px, i, At(w, h, x0, y), 0)) rowsUniform = false;
+                if (columnsUniform && !Same(px, i, At(w, h, x, y0), 0)) columnsUniform = false;
             }
-        if (rowsUniform && columnsUniform) return new SpriteFill(Kind.Solid, ColorAt(px, At(x0, y0)), ColorAt(px, At(x0, y0)));
+        if (rowsUniform && columnsUniform) return new SpriteFill(Kind.Solid, ColorAt(px, At(w, h, x0, y0)), ColorAt(px, At(w, h, x0, y0)));
         // A ramp runs between the texels at the region's two edges; beyond them the filter holds the edge colour.
-        if (rowsUniform && Straight(px, y0, y1, y => At(x0, y)))
-            return new SpriteFill(Kind.VerticalRamp, ColorAt(px, At(x0, y0)), ColorAt(px, At(x0, y1 - 1)));
-        if (columnsUniform && Straight(px, x0, x1, x => At(x, y0)))
-            return new SpriteFill(Kind.HorizontalRamp, ColorAt(px, At(x0, y0)), ColorAt(px, At(x1 - 1, y0)));
+        // Up a column a texel's index falls by a row's bytes; along a row it rises by one texel's.
+        if (rowsUniform && Straight(px, y0, y1, At(w, h, x0, 0), -w * 4))
+            return new SpriteFill(Kind.VerticalRamp, ColorAt(px, At(w, h, x0, y0)), ColorAt(px, At(w, h, x0, y1 - 1)));
+        if (columnsUniform && Straight(px, x0, x1, At(w, h, 0, y0), 4))
+            return new SpriteFill(Kind.HorizontalRamp, ColorAt(px, At(w, h, x0, y0)), ColorAt(px, At(w, h, x1 - 1, y0)));
         return default;
     }
 
-    static bool Straight(byte[] px, int start, int end, Func<int, int> index)
+    // Rows are stored top first; y here counts from the bottom.
+    static int At(int width, int height, int x, int y) => ((height - 1 - y) * width + x) * 4;
+
+    /// <summary>Whether the texels at origin + k × stride, k from start to end, run in a straight ramp.</summary>
+    static bool Straight(byte[] px, int start, int end, int origin, int stride)
     {
         if (end - start < 2) return false;
-        int first = index(start), last = index(end - 1);
+        int first = origin + start * stride, last = origin + (end - 1) * stride;
         for (int k = start; k < end; k++)
         {
             float f = (k - start) / (float)(end - 1 - start);
-            int i = index(k);
+            int i = origin + k * stride;
             for (int c = 0; c < 4; c++)
                 if (MathF.Abs(px[i + c] - (px[first + c] + (px[last + c] - px[first + c]) * f)) > RampTolerance) return false;
         }

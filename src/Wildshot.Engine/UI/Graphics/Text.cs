@@ -33,6 +33,9 @@ public sealed class Text : Graphic
         set => Change(ref textValue, value ?? "");
     }
 
+    /// <summary>Room for a text of this many letters, for one made ahead and first shown in play (a popup, a number).</summary>
+    public void ReserveLetters(int letters) => layout.Reserve(letters);
+
     /// <summary>The typeface; the game's default font when not set.</summary>
     public Font? font
     {

@@ -11,9 +11,15 @@ public static class GroundPoses
     const float Tau = MathF.PI * 2f;
 
     // Leg order: front left, front right, back left, back right.
-    static readonly float[] WalkPhase = { 0.25f, 0.75f, 0f, 0.5f };
-    static readonly float[] GallopPhase = { 0f, 0.1f, 0.55f, 0.65f };
-    static readonly float[] BoundPhase = { 0f, 0.04f, 0.5f, 0.54f };
+    // Constants rather than arrays in static fields, which the first walk of a hunt made.
+    enum Gait { Walk, Gallop, Bound }
+
+    static float Phase(Gait gait, int leg) => gait switch
+    {
+        Gait.Walk => leg switch { 0 => 0.25f, 1 => 0.75f, 2 => 0f, _ => 0.5f },
+        Gait.Gallop => leg switch { 0 => 0f, 1 => 0.1f, 2 => 0.55f, _ => 0.65f },
+        _ => leg switch { 0 => 0f, 1 => 0.04f, 2 => 0.5f, _ => 0.54f },
+    };
 
     public static void Idle(in PoseContext p)
     {
@@ -59,7 +65,7 @@ public static class GroundPoses
         p.SetLocalRotation(r.neck, Rotations.Euler(-r.neckPitch + 4f * MathF.Sin(2f * u), 0f, 0f));
         p.SetLocalRotation(r.head, Rotations.Euler(r.neckPitch - 4f * MathF.Sin(2f * u), 0f, 0f));
         p.SetLocalRotation(r.tail, Rotations.Euler(8f, 10f * MathF.Sin(u), 0f));
-        Legs(p, r, p.clipTime, WalkPhase, 22f, 30f);
+        Legs(p, r, p.clipTime, Gait.Walk, 22f, 30f);
         Trunk(p, r, 12f * MathF.Sin(u));
     }
 
@@ -71,13 +77,13 @@ public static class GroundPoses
         {
             var lift = new Vector3(0f, r.bodyHeight * 0.5f * MathF.Max(0f, MathF.Sin(u + 0.6f)), 0f);
             Body(p, r, r.bodyRest + lift, Rotations.Euler(12f * MathF.Sin(u), 0f, 0f));
-            Legs(p, r, p.clipTime, BoundPhase, 50f, 55f);
+            Legs(p, r, p.clipTime, Gait.Bound, 50f, 55f);
         }
         else
         {
             var bob = new Vector3(0f, r.bodyHeight * 0.08f * MathF.Sin(2f * u), 0f);
             Body(p, r, r.bodyRest + bob, Rotations.Euler(6f * MathF.Sin(u), 0f, 0f));
-            Legs(p, r, p.clipTime, GallopPhase, 40f, 65f);
+            Legs(p, r, p.clipTime, Gait.Gallop, 40f, 65f);
         }
         float neck = -r.neckPitch * 0.6f + 8f * MathF.Sin(u);
         p.SetLocalRotation(r.neck, Rotations.Euler(neck, 0f, 0f));
@@ -150,11 +156,11 @@ public static class GroundPoses
     }
 
     /// <summary>Each leg swings about its hip on its own phase and folds at the knee while it swings forward.</summary>
-    static void Legs(in PoseContext p, AnimalRig r, float t, float[] phase, float swing, float bend)
+    static void Legs(in PoseContext p, AnimalRig r, float t, Gait gait, float swing, float bend)
     {
         for (int i = 0; i < 4; i++)
         {
-            float u = (t + phase[i]) * Tau;
+            float u = (t + Phase(gait, i)) * Tau;
             float lift = MathF.Max(0f, MathF.Cos(u));
             p.SetLocalRotation(r.legs[i], Rotations.Euler(-swing * MathF.Sin(u), 0f, 0f));
             p.SetLocalRotation(r.knees[i], Rotations.Euler(i < 2 ? bend * lift : -bend * 0.7f * lift, 0f, 0f));

@@ -10,6 +10,8 @@ namespace Wildshot.Game.Screens;
 public sealed partial class BattlePanel
 {
     const float PopupStartX = 700f, PopupY = -300f, ScoreY = 469f;
+    // The longest reward text ("+" and the amount) the popup lays out.
+    const int RewardLetters = 8;
 
     /// <summary>The kill reward; its parent slides, and the parent's child 1 is the coin.</summary>
     public Text? pointTxt;
@@ -76,6 +78,7 @@ public sealed partial class BattlePanel
     void MakePopupsAhead()
     {
         pointPopupRoutine ??= new StepRoutine(PointPopupStep);
+        pointTxt?.ReserveLetters(RewardLetters);
         if (PointPopup is { } popup)
         {
             if (popupIn?.Target != popup) popupIn = Stopped(popup.DOLocalMoveX(0f, 0.3f).SetEase(Ease.InExpo).OnComplete(static () => AudioManager.Instance.PlaySound(AudioType.获得钱, 1f)));
