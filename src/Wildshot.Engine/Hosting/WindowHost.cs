@@ -18,6 +18,7 @@ public sealed class WindowHost : EngineHost
     (int width, int height) windowedSize;
     bool cursorCaptured;
     bool fullscreenAsked;
+    readonly SceneRenderer scene;
 
     /// <summary>
     /// Off unless asked for: on the software renderer 4× multisampling costs several milliseconds a frame
@@ -87,7 +88,7 @@ public sealed class WindowHost : EngineHost
             }
         }
         StartupTimeline.Add("GL context");
-        var scene = new SceneRenderer();
+        scene = new SceneRenderer();
         var ui = new UI.UiRenderer();
         if (building != null)
         {
@@ -189,6 +190,8 @@ public sealed class WindowHost : EngineHost
             Log.Info(StartupTimeline.Describe());
             StartupTimeline.Close();
         }
+        // Done while the first frame is on screen, not before it (the home's ground is built next).
+        if (FramesRun == 0) scene.WarmUpStillPicture();
     }
 
     void ApplyWindowRequests()

@@ -19,6 +19,16 @@ public sealed class SceneRenderer : IRenderer
     /// <summary>Builds the shader programs now rather than in the first frame (the window host does it while the world is still being built).</summary>
     public void CompileShaders() => pass ??= new ScenePass();
 
+    /// <summary>
+    /// Builds what software GL needs to copy a kept still picture, ahead of the frame that first keeps one. The window
+    /// host calls it once the first frame is on screen: before it, it would hold the first frame back.
+    /// </summary>
+    public void WarmUpStillPicture()
+    {
+        pass ??= new ScenePass();
+        pass.WarmUpStillPicture();
+    }
+
     /// <summary>Uploads a mesh before any frame draws it (needs the window's GL context).</summary>
     public static void UploadAhead(Mesh mesh) => ScenePass.Upload(mesh);
 

@@ -2,10 +2,13 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Wildshot.Engine;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Content.Animals;
 using Wildshot.Game.Content.Sounds;
+using Wildshot.Game.Content.Trophies;
 using Wildshot.Game.Content.UI;
 using Wildshot.Game.Content.Weapons;
 using Wildshot.Game.Core;
+using Wildshot.Game.Data;
 using Wildshot.Game.Save;
 using Wildshot.Game.Screens;
 using Wildshot.Game.Sdk;
@@ -14,7 +17,7 @@ namespace Wildshot.Game.Startup;
 
 /// <summary>
 /// What the menu's first frames need that can be made on worker threads while the menu is built: the
-/// sounds, the painted pictures, the weapon stands' meshes, and the serializers and cipher the menu's
+/// sounds, the painted pictures, the meshes of the weapon stands, trophies and gallery animals, and the serializers and cipher the menu's
 /// start uses. None of it touches the world or GL; whoever needs a piece first waits for it or
 /// makes it, so nothing changes but when.
 /// </summary>
@@ -28,6 +31,12 @@ public static class StartupWork
         Task.Run(PaintMenuPictures);
         // The carousel's 21 weapon models, about 40 ms of meshes.
         Task.Run(WeaponDesigns.MakeAllMeshes);
+        // The trophy page's eight trophies and the gallery's animals, 30-40 and 30-60 ms of meshes.
+        Task.Run(() =>
+        {
+            for (int id = 1; id <= TrophyModels.Count; id++) _ = TrophyModels.Get(id);
+        });
+        Task.Run(MakeGalleryMeshes);
         Task.Run(PrepareSerializers);
         // The crypto library loads on first use, some 40 ms: the default save is enciphered in the menu's start.
         Task.Run(() => SaveCipher.Encrypt(new byte[16]));
@@ -66,6 +75,15 @@ public static class StartupWork
             RewardArt.Cross, ScreenSprites.Sparkle, ScreenSprites.LevelRing, ScreenSprites.Padlock, UISprites.StarEmpty,
             UISprites.Star, WeaponShopSprites.Got, WeaponShopSprites.NotGot, TrophySprites.Padlock, UiSkin.White,
         };
+    }
+
+    static void MakeGalleryMeshes()
+    {
+        foreach (var record in MyData.myenemydatas ?? Array.Empty<MyEnemyData>())
+        {
+            if (AnimalLooks.FindGround(record.name) is { } ground) _ = GroundMeshes.Of(ground);
+            else if (AnimalLooks.FindBird(record.name) is { } bird) _ = BirdMeshes.Of(bird);
+        }
     }
 
     // Without emitted code each stored type's serializer is built from reflection on its first use: tens of

@@ -48,8 +48,10 @@ sealed unsafe class ScenePass
         whiteTexture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         // Up now rather than with the first particle drawn, which is a shot's muzzle flash.
         GpuResources.TryGetTexture(softDisc, out _);
-        still.WarmUp();
     }
+
+    /// <summary>Builds the kept picture's copying programs before the picture is first kept (software GL takes ~90 ms for them).</summary>
+    public void WarmUpStillPicture() => still.WarmUp();
 
     /// <param name="screenHidden">The UI covers the whole screen: cameras drawing to it are skipped, those drawing into textures still draw.</param>
     public void Render(World w, bool screenHidden)

@@ -224,12 +224,12 @@ unsafe sealed partial class StillPicture
 
     /// <summary>
     /// Copies one pixel of colour and of depth from a small framebuffer of the picture's layout to the screen, so
-    /// that software GL builds its copying programs now, at start-up while the main thread would wait for the
-    /// world's build, and not on the frame the picture is first shown (that frame took ~70 ms more; ~40 with this).
+    /// that software GL builds its copying programs now and not on the frame the picture is first shown (that frame
+    /// took ~70 ms more; ~40 with this). Does nothing once a picture is kept: its copies have built them.
     /// </summary>
     public void WarmUp()
     {
-        FreeBuffers();
+        if (target.Id != 0) return;
         target = MakeTarget(1, 1);
         Raylib.BeginTextureMode(target);
         Rlgl.ClearScreenBuffers();

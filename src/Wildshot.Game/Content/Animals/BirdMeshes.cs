@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Wildshot.Engine;
 
 namespace Wildshot.Game.Content.Animals;
@@ -5,7 +6,8 @@ namespace Wildshot.Game.Content.Animals;
 /// <summary>The part meshes of one bird kind, each in its bone's frame; built once per kind.</summary>
 public sealed class BirdMeshes
 {
-    static readonly Dictionary<string, BirdMeshes> cache = new();
+    // Made once per kind by whoever asks first (see GroundMeshes).
+    static readonly ConcurrentDictionary<string, Lazy<BirdMeshes>> cache = new(StringComparer.Ordinal);
     static readonly Color Eye = new(0.04f, 0.03f, 0.03f);
 
     public Mesh Body { get; }
@@ -18,8 +20,7 @@ public sealed class BirdMeshes
 
     public static BirdMeshes Of(BirdLook look)
     {
-        if (!cache.TryGetValue(look.Name, out var meshes)) cache[look.Name] = meshes = new BirdMeshes(look);
-        return meshes;
+        return cache.GetOrAdd(look.Name, _ => new Lazy<BirdMeshes>(() => new BirdMeshes(look))).Value;
     }
 
     BirdMeshes(BirdLook k)

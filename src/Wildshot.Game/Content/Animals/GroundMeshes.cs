@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Wildshot.Engine;
 
 namespace Wildshot.Game.Content.Animals;
@@ -5,7 +6,8 @@ namespace Wildshot.Game.Content.Animals;
 /// <summary>The part meshes of one ground kind, each in the frame of the bone that carries it; built once per kind.</summary>
 public sealed class GroundMeshes
 {
-    static readonly Dictionary<string, GroundMeshes> cache = new();
+    // Made once per kind by whoever asks first: the start-up makes the gallery's kinds on a worker while the menu is built.
+    static readonly ConcurrentDictionary<string, Lazy<GroundMeshes>> cache = new(StringComparer.Ordinal);
     static readonly Color Eye = new(0.05f, 0.04f, 0.04f);
 
     public Mesh Torso { get; }
@@ -27,8 +29,7 @@ public sealed class GroundMeshes
 
     public static GroundMeshes Of(AnimalLook look)
     {
-        if (!cache.TryGetValue(look.Name, out var meshes)) cache[look.Name] = meshes = new GroundMeshes(look, null);
-        return meshes;
+        return cache.GetOrAdd(look.Name, _ => new Lazy<GroundMeshes>(() => new GroundMeshes(look, null))).Value;
     }
 
     /// <param name="full">The full set when this is the lighter one.</param>

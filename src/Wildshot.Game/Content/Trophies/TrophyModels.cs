@@ -20,6 +20,12 @@ public static class TrophyModels
     static readonly Color Ivory = new(0.95f, 0.91f, 0.8f);
     static readonly Color Eye = new(0.05f, 0.04f, 0.03f);
 
+    // Made once by whoever asks first: the start-up makes them on a worker while the menu is built.
+    static readonly Lazy<Mesh>[] Made = Enumerable.Range(1, Count).Select(id => new Lazy<Mesh>(() => Build(id))).ToArray();
+
+    /// <summary>Trophy <paramref name="id"/>'s (1 to 8) mesh, made once and shared by whatever shows it.</summary>
+    public static Mesh Get(int id) => Made[id - 1].Value;
+
     /// <summary>What trophy <paramref name="id"/> (1 to 8) is called in the scene.</summary>
     public static string Name(int id) => id switch
     {

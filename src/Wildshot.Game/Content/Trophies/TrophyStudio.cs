@@ -37,7 +37,7 @@ public static class TrophyStudio
 
         var model = new GameObject(TrophyModels.Name(id)) { layer = Layer };
         model.transform.SetParent(stand.transform, false);
-        model.AddComponent<MeshFilter>().mesh = TrophyModels.Build(id);
+        model.AddComponent<MeshFilter>().mesh = TrophyModels.Get(id);
         model.AddComponent<MeshRenderer>().sharedMaterial = material;
 
         var eyeObject = new GameObject("Camera " + id) { layer = Layer };

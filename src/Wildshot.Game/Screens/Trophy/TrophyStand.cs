@@ -26,6 +26,12 @@ public sealed class TrophyStand : Behaviour
     /// <summary>Pictures still to take before the stand rests: the first one gives the still picture.</summary>
     int pending = 1;
 
+    /// <summary>Frames seen before the still picture was taken.</summary>
+    int waited;
+
+    /// <summary>The time of the stand's first frame: a still picture taken later shows the trophy as it stood then.</summary>
+    float firstFrameTime = -1f;
+
     public bool Live => users > 0 || Time.unscaledTime < heldUntil;
 
     public void AddUser() => users++;
@@ -38,9 +44,14 @@ public sealed class TrophyStand : Behaviour
     protected override void LateUpdate()
     {
         bool live = Live;
-        bool shoot = pending > 0 || (live && (Time.frameCount + phase) % FrameStep == 0);
-        if (pending > 0) pending--;
-        if (shoot && model != null) model.localEulerAngles = new Vector3(0f, SwayDegrees * MathF.Sin(Time.unscaledTime * SwaySpeed), 0f);
+        if (firstFrameTime < 0f) firstFrameTime = Time.unscaledTime;
+        // Unwatched, the still picture waits for frame phase + 1, so the stands film one a frame after the game's first
+        // frame instead of all in it; a card or pop that shows the picture sooner has it at once.
+        bool still = pending > 0 && (live || waited++ >= phase);
+        bool shoot = still || (live && (Time.frameCount + phase) % FrameStep == 0);
+        if (still) pending--;
+        float at = live ? Time.unscaledTime : firstFrameTime;
+        if (shoot && model != null) model.localEulerAngles = new Vector3(0f, SwayDegrees * MathF.Sin(at * SwaySpeed), 0f);
         if (eye != null && eye.enabled != shoot) eye.enabled = shoot;
     }
 }
