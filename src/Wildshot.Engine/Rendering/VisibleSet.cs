@@ -58,12 +58,6 @@ sealed class VisibleSet
             if (!r.HasGeometry || !cam.SeesLayer(r.gameObject.layer)) continue;
             if (r.hiddenFrom is { } from && Vector3.DistanceSquared(from, eye) <= RenderSettings.SkylineReach * RenderSettings.SkylineReach)
             {
-                // Still sent up ahead, a few at a time, for the cameras elsewhere that draw it.
-                if (r is MeshRenderer hidden && withForms++ % FormUploadRounds == slot)
-                {
-                    CulledMeshes.Add(hidden.Mesh!);
-                    foreach (var lod in hidden.lods) CulledMeshes.Add(lod.Mesh);
-                }
                 Culled++;
                 continue;
             }

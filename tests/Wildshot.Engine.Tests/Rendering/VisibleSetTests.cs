@@ -206,8 +206,7 @@ public class VisibleSetTests : IDisposable
 
         var set = Collect(cam);
         Assert.Equal(drawn ? new[] { "Seen", "Behind the hill" } : new[] { "Seen" }, Names(set.Opaque));
-        // Left out, its meshes still go up ahead for the cameras elsewhere.
-        if (!drawn) Assert.Contains(cube, set.CulledMeshes);
+        Assert.Equal(drawn ? 0 : 1, set.Culled);
     }
 
     [Fact]

@@ -35,6 +35,8 @@ public class StandSightTests
             Assert.Equal(eye, piece.hiddenFrom);
             foreach (var mesh in piece.lods.Select(l => l.Mesh).Prepend(piece.GetComponent<MeshFilter>()!.mesh!))
             {
+                // A form split off is worth its own draw, or empty.
+                Assert.True(mesh.triangleCount == 0 || mesh.triangleCount >= 100, $"{kind}: {mesh.name} has {mesh.triangleCount} faces");
                 var v = mesh.vertices;
                 var t = mesh.triangles;
                 faces += t.Length / 3;

@@ -43,6 +43,9 @@ public static class GroundChunks
     /// </summary>
     const float MinNearest = 10f;
 
+    /// <summary>A form of a piece split off from its chunk has at least this many faces or none: a draw call costs about a hundred.</summary>
+    const int MinPieceFaces = 100;
+
     /// <summary>
     /// One chunk: its full mesh and its lighter forms for <see cref="MeshRenderer.lods"/>, and apart from them the faces
     /// and props the ground hides from the stand's eye, in the same forms (an empty form draws nothing there; the full
@@ -136,15 +139,22 @@ public static class GroundChunks
             lastStep = step;
             lastLooks = chosen;
         }
-        // A renderer draws only while its full form has faces: where one piece's full form is empty but a lighter one
-        // is not, the chunk stays whole.
-        if (sight != null && (!Drawable(full!, lods) || !Drawable(fullHidden!, hiddenLods))) return BuildChunk(grid, painter, library, piece, on, null);
+        if (sight != null && (!Apart(full!, lods) || !Apart(fullHidden!, hiddenLods))) return BuildChunk(grid, painter, library, piece, on, null);
         var hiddenPiece = fullHidden is { triangleCount: > 0 } ? new Chunk(fullHidden, hiddenLods.ToArray()) : null;
         if (full!.triangleCount == 0 && hiddenPiece == null) return null;
         return new Chunk(full, lods.ToArray(), hiddenPiece);
     }
 
-    static bool Drawable(Mesh full, List<MeshLod> lods) => full.triangleCount > 0 || lods.TrueForAll(l => l.Mesh.triangleCount == 0);
+    /// <summary>
+    /// Whether a piece may stand apart: a renderer draws only while its full form has faces, so a piece whose full form
+    /// is empty must be empty in every form; and a form with only a few faces saves less than its draw costs, and
+    /// would be drawn through the batch, readied only when first drawn.
+    /// </summary>
+    static bool Apart(Mesh full, List<MeshLod> lods) =>
+        (full.triangleCount > 0 || lods.TrueForAll(l => l.Mesh.triangleCount == 0)) &&
+        Enough(full) && lods.TrueForAll(l => Enough(l.Mesh));
+
+    static bool Enough(Mesh form) => form.triangleCount == 0 || form.triangleCount >= MinPieceFaces;
 
     /// <summary>
     /// Everywhere a prop's forms may reach: both its meshes' boxes, standing on the true ground or on any coarser

@@ -93,7 +93,13 @@ public static class GroundScene
         foreach (var chunk in GroundChunks.Build(grid, painter, props, library, new StandSight(grid, eye)))
         {
             if (chunk.Mesh.triangleCount > 0) AddChunk(world, terrain, chunk, lit);
-            if (chunk.HiddenFromStand is { } hidden) AddChunk(world, terrain, hidden, lit).hiddenFrom = eye;
+            if (chunk.HiddenFromStand is { } hidden)
+            {
+                var piece = AddChunk(world, terrain, hidden, lit);
+                piece.hiddenFrom = eye;
+                // The stand's cameras never draw it, so it would go up in bullet time's first frame.
+                MeshRenderer.UploadAhead(piece.gameObject);
+            }
         }
         return terrain;
     }
