@@ -16,6 +16,9 @@ sealed class RaylibInput : IInputSource
     public float ScrollDelta { get; private set; }
     public string TypedText { get; private set; } = "";
 
+    // Compiled optimised at once: once the tiered recompile replaced it, a few seconds in, the native call for
+    // typed characters allocated 40 B in that frame of play; compiled so from the start it does in the first frame.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Poll()
     {
         var p = Raylib.GetMousePosition();

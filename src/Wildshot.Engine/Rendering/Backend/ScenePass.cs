@@ -386,6 +386,7 @@ sealed unsafe class ScenePass
     internal static void Upload(Mesh mesh)
     {
         if (mesh.triangleCount > ImmediateTriangleLimit) GpuResources.MeshOf(mesh);
+        else StreamedGeometryBatch.PackAhead(mesh);
     }
 
     static readonly long OutOfViewUploadTicks = System.Diagnostics.Stopwatch.Frequency * 3 / 1000;
@@ -400,8 +401,9 @@ sealed unsafe class ScenePass
         long until = System.Diagnostics.Stopwatch.GetTimestamp() + OutOfViewUploadTicks;
         for (int i = 0; i < culled.Count; i++)
         {
-            if (culled[i].triangleCount <= ImmediateTriangleLimit) continue;
-            GpuResources.MeshOf(culled[i]);
+            // A small mesh is streamed when drawn: what goes ahead for it is its packing.
+            if (culled[i].triangleCount <= ImmediateTriangleLimit) StreamedGeometryBatch.PackAhead(culled[i]);
+            else GpuResources.MeshOf(culled[i]);
             if (System.Diagnostics.Stopwatch.GetTimestamp() > until) return;
         }
     }

@@ -124,7 +124,10 @@ sealed unsafe class StreamedGeometryBatch : GeometryBatch
         Vertex(br, Vector3.Zero, rgba, new Vector2(1, 0));
     }
 
-    public override void Prepare(Mesh mesh) => SharedPose.Of(mesh, VertexCapacity, IndexCapacity);
+    public override void Prepare(Mesh mesh) => PackAhead(mesh);
+
+    /// <summary>Packs a small mesh ahead of its first draw (one only cameras away from the stand draw, say).</summary>
+    internal static void PackAhead(Mesh mesh) => SharedPose.Of(mesh, VertexCapacity, IndexCapacity);
 
     private protected override bool AddShared(Mesh mesh, in Matrix4x4 placement, bool white, uint tintRgba, bool lit)
     {
