@@ -19,6 +19,12 @@ public sealed class RenderTexture : Texture
     public override int width => w;
     public override int height => h;
 
+    /// <summary>
+    /// The part of the texture its camera drew anything into (fractions, origin bottom-left); the rest is clear. Set by
+    /// whoever films into it; raw images showing it draw only that part, as software GL blends every pixel of a quad.
+    /// </summary>
+    public Rect filledPart = new(0f, 0f, 1f, 1f);
+
     /// <summary>Frees the GPU target now; the next render into it makes a new one.</summary>
     public void Release()
     {

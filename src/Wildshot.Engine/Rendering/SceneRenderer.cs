@@ -37,6 +37,7 @@ public sealed class SceneRenderer : IRenderer
         pass ??= new ScenePass();
         ParticleBillboards.Queue(world);
         bool hidden = false;
+        UI.UiRenderer? veiled = null;
         // By index: foreach over the read-only list would box its enumerator every frame.
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -44,7 +45,8 @@ public sealed class SceneRenderer : IRenderer
             {
                 ui.Prepare(world);
                 hidden |= ui.CoversScreen;
+                if (ui.Veil != null) veiled = ui;
             }
-        pass.Render(world, hidden);
+        if (pass.Render(world, hidden, veiled?.Veil) && veiled != null) veiled.VeilTakenIn = true;
     }
 }

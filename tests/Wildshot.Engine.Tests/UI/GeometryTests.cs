@@ -100,6 +100,22 @@ public class GeometryTests : UiScene
         Assert.Same(target, shown.texture);
         Assert.Equal(1f, mesh.Vertices.Max(v => v.uv.Y));
 
+        // Only what the texture's camera filled is drawn: the same fractions of the rectangle and of the texture.
+        target.filledPart = new Rect(0.25f, 0.5f, 0.5f, 0.25f);
+        Assert.Equal(160f * 90f / 8f, Area(out float x0, out float x1), 1f);
+        Assert.Equal((300f - 80f + 40f, 300f - 80f + 120f), (x0, x1));
+        Assert.Equal((0.25f, 0.75f), (mesh.Vertices.Min(v => v.uv.X), mesh.Vertices.Max(v => v.uv.X)));
+        Assert.Equal((0.5f, 0.75f), (mesh.Vertices.Min(v => v.uv.Y), mesh.Vertices.Max(v => v.uv.Y)));
+        // Showing the texture's right half only: the filled part's share of it, at its place in the rectangle.
+        raw.uvRect = new Rect(0.5f, 0f, 0.5f, 1f);
+        Assert.Equal(160f * 90f / 8f, Area(out x0, out x1), 1f);
+        Assert.Equal((300f - 80f, 300f - 80f + 80f), (x0, x1));
+        raw.uvRect = new Rect(0f, 0f, 1f, 1f);
+        target.filledPart = default;
+        Area(out _, out _);
+        Assert.Empty(mesh.Vertices);
+        target.filledPart = new Rect(0f, 0f, 1f, 1f);
+
         // Without a texture: a plain rectangle, from the sprite page while small, without any texture when large.
         raw.texture = null;
         Area(out _, out _);

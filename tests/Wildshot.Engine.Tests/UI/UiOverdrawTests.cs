@@ -66,6 +66,32 @@ public class UiOverdrawTests : UiScene
         if (kind == SpriteFill.Kind.HorizontalRamp) Assert.Equal(192f / 255f, fill.to.A, 3);
     }
 
+    [Theory]
+    [InlineData("shade", true)]
+    [InlineData("opaque", false)]
+    [InlineData("ramp", false)]
+    [InlineData("short", false)]
+    [InlineData("second", false)]
+    public void A_shade_drawn_first_over_the_whole_screen_is_offered_to_the_scene_under_it(string shape, bool veil)
+    {
+        var shadeColour = new Color(0.04f, 0.07f, 0.05f, 0.55f);
+        if (shape == "second") Box("first", new Vector2(100f, 100f), new Vector2(50f, 50f)).color = Color.Red;
+        var shade = Box("shade", new Vector2(960f, 540f), new Vector2(1920f, shape == "short" ? 1000f : 1080f));
+        shade.color = shape == "opaque" ? Color.Black : shadeColour;
+        if (shape == "ramp") shade.sprite = Sprite.Create(Painted(4, 65, (_, y) => (0, 0, 0, (byte)(y * 3))));
+        // A card over the shade, drawn after it; its opaque face cuts the shade into bands.
+        Box("card", new Vector2(960f, 540f), new Vector2(600f, 400f)).color = new Color(0.9f, 0.9f, 0.8f);
+        Build();
+        Assert.Equal(veil ? shadeColour : null, mesh.Veil);
+        if (!veil) return;
+        // The shade's bands are the first vertices drawn, and only they have its colour.
+        Assert.True(mesh.VeilVertices >= 6 && mesh.VeilVertices % 6 == 0);
+        Assert.All(mesh.Vertices.Take(mesh.VeilVertices), v => Assert.Equal(shadeColour, v.color));
+        Assert.DoesNotContain(mesh.Vertices.Skip(mesh.VeilVertices), v => v.color == shadeColour);
+        Assert.Equal(0, mesh.Batches[0].start);
+        Assert.Equal(1920f * 1080f - 600f * 400f, AreaOf(v => v.color == shadeColour), 1f);
+    }
+
     [Fact]
     public void A_rounded_frame_has_a_plain_centre_but_is_a_picture_as_a_whole()
     {

@@ -161,6 +161,24 @@ public class StagePanelTests
         Assert.Equal("My Gun 1/4", stage.text_WeaponCount.text);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(13)]
+    public void TheWeaponPictureIsDrawnOnlyRoundWhereTheTurningModelLands(int weapon)
+    {
+        using var menu = new MenuWorld(prepare: s => { s.List_WeaponGot.Add(weapon); s.nowSelectWeapon = weapon; });
+        var shown = menu.Stage.list_WeaponModel.Single(m => m.activeSelf);
+        var preview = shown.GetComponent<LivePreview>()!;
+        var cam = preview.previewCamera!;
+        for (int step = 0; step < 12; step++)
+        {
+            menu.Test.StepSeconds(0.3f);
+            var part = cam.targetTexture!.filledPart;
+            Assert.InRange(part.Width * part.Height, 0.01f, 0.5f);
+            PictureParts.AssertModelInside(cam, preview.model!);
+        }
+    }
+
     static LevelItem Entry(MenuWorld menu, int level) =>
         menu.Stage.listView2!.ShownEntries.Single(e => e.Index == level).GetComponent<LevelItem>()!;
 

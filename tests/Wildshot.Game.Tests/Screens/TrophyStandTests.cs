@@ -39,6 +39,26 @@ public class TrophyStandTests
     }
 
     [Fact]
+    public void APictureIsDrawnOnlyRoundWhereTheTrophyWasWhenItWasFilmed()
+    {
+        using var test = new TestWorld();
+        var stands = TrophyStudio.Build(new GameObject("Keep").transform);
+        var stand = stands[2];
+        stand.AddUser();
+        int filmed = 0;
+        for (int f = 0; f < 40; f++)
+        {
+            test.StepFrame();
+            var part = stand.eye!.targetTexture!.filledPart;
+            Assert.InRange(part.Width * part.Height, 0.05f, 0.9f);
+            if (!stand.eye.enabled) continue;
+            PictureParts.AssertModelInside(stand.eye, stand.model!.gameObject);
+            filmed++;
+        }
+        Assert.InRange(filmed, 19, 21);
+    }
+
+    [Fact]
     public void AWatchedStandFilmsInTheFirstFrameAndThenEveryOtherFrame()
     {
         var filmed = Filmed(stands => stands[4].AddUser(), 7);

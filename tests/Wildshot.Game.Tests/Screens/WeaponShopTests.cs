@@ -69,6 +69,27 @@ public class WeaponShopTests
     }
 
     [Fact]
+    public void A_gun_picture_is_drawn_only_round_where_the_gun_was_when_its_camera_last_drew()
+    {
+        using var menu = new MenuWorld(prepare: s => Owning(s, 3000, 0));
+        var shop = Shop(menu);
+        OpenOn(menu, 0);
+        var cam = shop.Display(0)!.GetComponentInChildren<Camera>()!;
+        var turntable = cam.transform.parent!.Find("Turntable")!.gameObject;
+        int drawn = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            menu.Test.StepFrames(1);
+            var part = cam.targetTexture!.filledPart;
+            Assert.InRange(part.Width * part.Height, 0.05f, 0.8f);
+            if (!cam.enabled) continue;
+            PictureParts.AssertModelInside(cam, turntable);
+            drawn++;
+        }
+        Assert.InRange(drawn, 15, 25);
+    }
+
+    [Fact]
     public void Buying_with_exactly_the_price_leaves_no_money_sorts_the_owned_list_and_chooses_the_weapon()
     {
         using var menu = new MenuWorld(prepare: s => Owning(s, FieldShotgunPrice, 0, 13));

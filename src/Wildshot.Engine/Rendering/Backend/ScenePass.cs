@@ -54,7 +54,9 @@ sealed unsafe class ScenePass
     public void WarmUpStillPicture() => still.WarmUp();
 
     /// <param name="screenHidden">The UI covers the whole screen: cameras drawing to it are skipped, those drawing into textures still draw.</param>
-    public void Render(World w, bool screenHidden)
+    /// <param name="veil">A shade the UI lays over the whole screen first; taken in here when the screen shows nothing but one camera's sky.</param>
+    /// <returns>True when the screen was drawn already under the veil.</returns>
+    public bool Render(World w, bool screenHidden, Color? veil = null)
     {
         world = w;
         Stats = default;
@@ -65,6 +67,7 @@ sealed unsafe class ScenePass
         UploadAhead(registry.UploadsAhead);
         registry.UploadsAhead.Clear();
         OrderCameras(registry.Cameras);
+        skyVeil = veil is { } v && !screenHidden && OnlySkyOnScreen() ? v : null;
         bool screenStarted = false;
         stillUsed = false;
         for (int i = 0; i < cameras.Count; i++)
@@ -103,6 +106,23 @@ sealed unsafe class ScenePass
         Stats.DrawCalls += batch.Draws;
         Stats.ImmediateTriangles = batch.Triangles;
         GpuResources.SweepNowAndThen();
+        return skyVeil != null;
+    }
+
+    /// <summary>The shade the screen's sky is drawn under this frame (colour and amount), if any.</summary>
+    Color? skyVeil;
+
+    /// <summary>One screen camera draws this frame, and it sees no layer: all it paints is its sky.</summary>
+    bool OnlySkyOnScreen()
+    {
+        int screens = 0;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.targetTexture != null || Skipped(cam, false)) continue;
+            if (++screens > 1 || cam.cullingMask != 0 || cam.clearFlags != CameraClearFlags.Skybox) return false;
+        }
+        return screens == 1;
     }
 
     static bool Skipped(Camera cam, bool screenHidden) =>
@@ -209,7 +229,8 @@ sealed unsafe class ScenePass
         var pose = ViewPose.Of(cam);
         if (use == StillPicture.Use.Redraw)
         {
-            still.BeginRedraw(width, height);
+            // Drawn on the screen and taken from there: drawing into the picture's framebuffer would make software GL
+            // build every program of the ground again for its formats, on the frame the picture is first kept.
             Clear(cam, settings);
             RaylibFrame.Begin(view, projection);
             SetFrame(settings, eye);
@@ -217,10 +238,13 @@ sealed unsafe class ScenePass
             DrawSky(settings, cam, pose, width, height, aspect);
             Rlgl.EnableColorBlend();
             RaylibFrame.End();
-            StillPicture.EndRedraw();
+            still.TakeFromScreen(width, height);
         }
-        MarkDrawnOver(registry, cam, width, height);
-        still.CopyToScreen(width, height);
+        else
+        {
+            MarkDrawnOver(registry, cam, width, height);
+            still.CopyToScreen(width, height);
+        }
         RaylibFrame.Begin(view, projection);
         SetFrame(settings, eye);
         DrawOpaque(still.Moving, 0, still.Moving.Count, cam);
@@ -337,7 +361,7 @@ sealed unsafe class ScenePass
     void DrawSky(RenderSettings settings, Camera cam, in ViewPose pose, int width, int height, float aspect)
     {
         if (cam.clearFlags != CameraClearFlags.Skybox) return;
-        sky.Draw(pose, settings, width, height, aspect);
+        sky.Draw(pose, settings, width, height, aspect, cam.targetTexture == null ? skyVeil : null);
         Stats.DrawCalls++;
     }
 
@@ -362,7 +386,7 @@ sealed unsafe class ScenePass
         switch (cam.clearFlags)
         {
             case CameraClearFlags.Skybox:
-                var (hr, hg, hb, _) = settings.skyHorizonColor.ToBytes();
+                var (hr, hg, hb, _) = SkyPass.Veiled(settings.skyHorizonColor, cam.targetTexture == null ? skyVeil : null).ToBytes();
                 Rlgl.ClearColor(hr, hg, hb, 255);
                 TargetClear.All();
                 break;

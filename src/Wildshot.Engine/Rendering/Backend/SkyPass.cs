@@ -27,9 +27,17 @@ sealed class SkyPass
     float tanH, tanV, depth;
     int width, height;
 
+    Color? veil;
+
+    /// <summary>What a colour looks like under a blended shade (its alpha the amount): the sky drawn so needs no shade over it.</summary>
+    public static Color Veiled(Color c, Color? veil) =>
+        veil is { } v ? new Color(c.R + (v.R - c.R) * v.A, c.G + (v.G - c.G) * v.A, c.B + (v.B - c.B) * v.A, c.A) : c;
+
     /// <summary>Expects blending off (the opaque scene's state) and leaves it on.</summary>
-    public void Draw(in ViewPose pose, RenderSettings settings, int targetWidth, int targetHeight, float aspect)
+    /// <param name="shade">A shade over the whole picture, taken into the sky's colours instead of blended over it.</param>
+    public void Draw(in ViewPose pose, RenderSettings settings, int targetWidth, int targetHeight, float aspect, Color? shade = null)
     {
+        veil = shade;
         var rot = pose.Rotation;
         eye = pose.Position;
         right = Vector3.Transform(Vectors.Right, rot);
@@ -121,7 +129,7 @@ sealed class SkyPass
     void Corner(RenderSettings s, int col, int row)
     {
         var dir = Direction(col, row);
-        var (r, g, b, _) = SkyModel.ColorAt(s, dir).ToBytes();
+        var (r, g, b, _) = Veiled(SkyModel.ColorAt(s, dir), veil).ToBytes();
         Rlgl.Color4ub(r, g, b, 255);
         Emit(dir);
     }
@@ -143,8 +151,10 @@ sealed class SkyPass
         var center = new Vector2((x + 1f) * 0.5f * width, (y + 1f) * 0.5f * height);
         float radius = MathF.Tan(s.sunSize * Mathf.Deg2Rad) / tanV * height * 0.5f;
         if (center.X < -radius * 4f || center.Y < -radius * 4f || center.X > width + radius * 4f || center.Y > height + radius * 4f) return;
-        var (sr, sg, sb, _) = s.sunColor.ToBytes();
-        var core = new Raylib_cs.Color((byte)255, (byte)250, (byte)235, (byte)255);
+        // Under a shade every colour blended here is shaded too, its alpha kept: the same as shading the blend.
+        var (sr, sg, sb, _) = Veiled(s.sunColor, veil).ToBytes();
+        var (cr, cg, cb, _) = Veiled(new Color(255 / 255f, 250 / 255f, 235 / 255f), veil).ToBytes();
+        var core = new Raylib_cs.Color(cr, cg, cb, (byte)255);
         Ring(center, radius, radius * 4f, new Raylib_cs.Color(sr, sg, sb, (byte)48), new Raylib_cs.Color(sr, sg, sb, (byte)0));
         Ring(center, radius * 0.8f, radius * 1.05f, core, core with { A = 0 });
         Ring(center, 0f, radius * 0.8f, core, core);

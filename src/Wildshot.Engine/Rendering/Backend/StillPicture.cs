@@ -22,7 +22,7 @@ unsafe sealed partial class StillPicture
     internal const int MinTriangles = 2000;
 
     const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
-    const int ColorBufferBit = 0x4000, DepthBufferBit = 0x100;
+    const int ColorBufferBit = 0x4000, DepthBufferBit = 0x100, StencilBufferBit = 0x400;
 
     sealed class Track
     {
@@ -223,40 +223,46 @@ unsafe sealed partial class StillPicture
     }
 
     /// <summary>
-    /// Copies one pixel of colour and of depth from a small framebuffer of the picture's layout to the screen, so
-    /// that software GL builds its copying programs now and not on the frame the picture is first shown (that frame
-    /// took ~70 ms more; ~40 with this). Does nothing once a picture is kept: its copies have built them.
+    /// Copies colour and depth both ways between the screen and a framebuffer of the picture's layout, at the
+    /// screen's size, so that software GL builds its copying programs now and not on the frames the picture is first
+    /// kept and shown (~70 ms more; after a copy of one pixel the first whole copy still took ~30 ms more). Does
+    /// nothing once a picture is kept: its copies have built them.
     /// </summary>
     public void WarmUp()
     {
         if (target.Id != 0) return;
-        target = MakeTarget(1, 1);
+        int width = Math.Max(1, Raylib.GetScreenWidth()), height = Math.Max(1, Raylib.GetScreenHeight());
+        target = MakeTarget(width, height);
         Raylib.BeginTextureMode(target);
         Rlgl.ClearScreenBuffers();
         Raylib.EndTextureMode();
-        Depths.Reset(1, 1);
+        Depths.Reset(width, height);
         Depths.AddWholeScreen();
-        CopyToScreen(1, 1);
+        CopyToScreen(width, height);
+        TakeFromScreen(width, height);
         FreeBuffers();
     }
 
-    /// <summary>Binds the picture's framebuffer (made or remade at the screen's size) for drawing into it.</summary>
-    public void BeginRedraw(int width, int height)
+    /// <summary>Copies the screen's colour and depths, upside down, into the picture (made or remade at the screen's size): the picture is drawn on the screen.</summary>
+    public void TakeFromScreen(int width, int height)
     {
         if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
         {
             FreeBuffers();
             target = MakeTarget(width, height);
         }
-        Raylib.BeginTextureMode(target);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
+        BlitFramebuffer(0, 0, width, height, 0, height, width, 0, ColorBufferBit | DepthBufferBit | StencilBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
-
-    public static void EndRedraw() => Raylib.EndTextureMode();
 
     /// <summary>
     /// Puts the picture on the screen: all its colour, and its depths only inside <see cref="Depths"/> (where
-    /// something is drawn over it); elsewhere the screen's depth is cleared. Software GL copies a screen of
-    /// colour or of depth for about what a drawn textured screen costs, so depths go only where they are read.
+    /// something is drawn over it); elsewhere the screen's depth is cleared. The picture is kept upside down in the
+    /// window's own layouts, so each copy flips it back: software GL then copies rows as they are instead of drawing
+    /// a textured quad through its blitter (7-9 ms of raster per screen).
     /// </summary>
     public void CopyToScreen(int width, int height)
     {
@@ -264,11 +270,11 @@ unsafe sealed partial class StillPicture
         TargetClear.DepthOnly();
         Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        BlitFramebuffer(0, 0, width, height, 0, height, width, 0, ColorBufferBit);
         for (int i = 0; i < Depths.Count; i++)
         {
             var r = Depths[i];
-            BlitFramebuffer(r.X0, r.Y0, r.X1, r.Y1, r.X0, r.Y0, r.X1, r.Y1, DepthBufferBit);
+            BlitFramebuffer(r.X0, height - r.Y1, r.X1, height - r.Y0, r.X0, r.Y1, r.X1, r.Y0, DepthBufferBit | StencilBufferBit);
         }
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
@@ -278,7 +284,7 @@ unsafe sealed partial class StillPicture
 
     uint colour, depth;
 
-    /// <summary>A framebuffer with a colour texture and 24-bit depths, the window's own depth layout, so depths copy between them.</summary>
+    /// <summary>A framebuffer in the window's layouts (BGRA colour, 24-bit depth with stencil), so copies between them need no conversion.</summary>
     RenderTexture2D MakeTarget(int width, int height)
     {
         var gl = Gl.Get();
@@ -286,17 +292,17 @@ unsafe sealed partial class StillPicture
         gl.GenFramebuffers(1, &fbo);
         gl.GenTextures(1, &tex);
         gl.BindTexture(Texture2DTarget, tex);
-        gl.TexImage2D(Texture2DTarget, 0, Rgba8, width, height, 0, Rgba, UnsignedByte, null);
+        gl.TexImage2D(Texture2DTarget, 0, Rgba8, width, height, 0, Bgra, UnsignedByte, null);
         gl.TexParameteri(Texture2DTarget, MinFilter, Nearest);
         gl.TexParameteri(Texture2DTarget, MagFilter, Nearest);
         gl.BindTexture(Texture2DTarget, 0);
         gl.GenRenderbuffers(1, &rb);
         gl.BindRenderbuffer(RenderbufferTarget, rb);
-        gl.RenderbufferStorage(RenderbufferTarget, DepthComponent24, width, height);
+        gl.RenderbufferStorage(RenderbufferTarget, Depth24Stencil8, width, height);
         gl.BindRenderbuffer(RenderbufferTarget, 0);
         gl.BindFramebuffer(Framebuffer, fbo);
         gl.FramebufferTexture2D(Framebuffer, ColorAttachment0, Texture2DTarget, tex, 0);
-        gl.FramebufferRenderbuffer(Framebuffer, DepthAttachment, RenderbufferTarget, rb);
+        gl.FramebufferRenderbuffer(Framebuffer, DepthStencilAttachment, RenderbufferTarget, rb);
         gl.BindFramebuffer(Framebuffer, 0);
         colour = tex;
         depth = rb;
@@ -332,7 +338,7 @@ unsafe sealed partial class StillPicture
     }
 
     const int Texture2DTarget = 0x0DE1, Rgba8 = 0x8058, Rgba = 0x1908, UnsignedByte = 0x1401, MinFilter = 0x2801, MagFilter = 0x2800,
-        Nearest = 0x2600, RenderbufferTarget = 0x8D41, DepthComponent24 = 0x81A6, ColorAttachment0 = 0x8CE0, DepthAttachment = 0x8D00;
+        Nearest = 0x2600, RenderbufferTarget = 0x8D41, ColorAttachment0 = 0x8CE0, DepthStencilAttachment = 0x821A, Depth24Stencil8 = 0x88F0, Bgra = 0x80E1;
 
     // The binding's own declaration lacks the corners and the mask (raylib hands them on to glBlitFramebuffer).
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]

@@ -87,6 +87,15 @@ public sealed class UiMesh
     /// <summary>An opaque rectangle covers the whole screen (a page's solid backdrop): the 3D scene behind is hidden.</summary>
     public bool CoversScreen { get; private set; }
 
+    /// <summary>
+    /// The colour of a plain blended rectangle over the whole screen that the UI draws before anything else (a page's
+    /// shade), or null. Its vertices are the first <see cref="VeilVertices"/> of the first batch, so the scene under it
+    /// can take it in (draw itself already shaded) and the UI leave it out: one blended screen fewer.
+    /// </summary>
+    public Color? Veil { get; private set; }
+
+    public int VeilVertices { get; private set; }
+
     /// <summary>The screen's size in pixels.</summary>
     public Vector2 ScreenSize { get; set; }
 
@@ -97,6 +106,8 @@ public sealed class UiMesh
         vertices.Clear();
         batches.Clear();
         CoversScreen = false;
+        Veil = null;
+        VeilVertices = 0;
         texture = null;
         clipped = false;
         matrix = Matrix4x4.Identity;
@@ -229,6 +240,8 @@ public sealed class UiMesh
         batches.Clear();
         occluders.Clear();
         CoversScreen = false;
+        Veil = null;
+        VeilVertices = 0;
         var screen = new Rect(0f, 0f, ScreenSize.X, ScreenSize.Y);
         for (int i = 0; i < items.Count; i++)
         {
@@ -266,10 +279,28 @@ public sealed class UiMesh
         for (int n = 0; n < shown; n++)
         {
             var item = items[orderItems[n]];
-            if (item.rect && item.box.Width * item.box.Height >= TrimArea && Trim(item, item.later)) continue;
-            Begin(item, item.count);
-            for (int k = item.start; k < item.start + item.count; k++) vertices.Add(staged[k]);
+            if (!(item.rect && item.box.Width * item.box.Height >= TrimArea && Trim(item, item.later)))
+            {
+                Begin(item, item.count);
+                for (int k = item.start; k < item.start + item.count; k++) vertices.Add(staged[k]);
+            }
+            // The first item added is drawn first (its layer and kind sort first), whole or as the bands it was cut into.
+            if (n == 0 && orderItems[0] == 0 && IsVeil(item, screen))
+            {
+                Veil = staged[item.start].color;
+                VeilVertices = vertices.Count;
+            }
         }
+    }
+
+    bool IsVeil(in Item item, Rect screen)
+    {
+        if (item.texture != null || !item.rect || item.opaque || item.clipped) return false;
+        if (!Contains(new Rect(item.bounds.X - 0.5f, item.bounds.Y - 0.5f, item.bounds.Width + 1f, item.bounds.Height + 1f), screen)) return false;
+        var c = staged[item.start].color;
+        for (int k = item.start + 1; k < item.start + item.count; k++)
+            if (staged[k].color != c) return false;
+        return true;
     }
 
     /// <summary>Grid cells for telling which items may overlap: finer costs more per item, coarser keeps apart draws that could join (the leaderboard's rows, 4 px apart).</summary>

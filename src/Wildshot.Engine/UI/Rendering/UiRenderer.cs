@@ -82,11 +82,18 @@ public sealed class UiRenderer : IRenderer
     /// <summary>True when this frame's UI hides the whole screen under a solid backdrop: the 3D scene behind it need not be drawn.</summary>
     public bool CoversScreen => mesh.CoversScreen;
 
+    /// <summary>The colour of a shade this frame's UI lays over the whole screen before anything else, or null (see <see cref="UiMesh.Veil"/>).</summary>
+    public Color? Veil => mesh.Veil;
+
+    /// <summary>Set by the scene renderer when it drew the screen already under <see cref="Veil"/>: the UI then leaves the shade out.</summary>
+    public bool VeilTakenIn { get; set; }
+
     /// <summary>Builds this frame's UI triangles; the scene renderer calls it first, to know whether the UI hides the scene.</summary>
     public void Prepare(World world)
     {
         if (preparedFrame == world.Clock.FrameCount) return;
         preparedFrame = world.Clock.FrameCount;
+        VeilTakenIn = false;
         mesh.Clear();
         if (!world.TryGetSystem<UiSystem>(out _)) return;
         // Glyph sheets live in this window's GL context, so each renderer makes its own.
@@ -149,10 +156,11 @@ public sealed class UiRenderer : IRenderer
             if (batch.texture == null) stream.Use(plain, plain, Rlgl.GetTextureIdDefault());
             else if (rim) stream.Use(rims, rims, textureId);
             else stream.UseDefaultShader(textureId);
-            int end = batch.start + batch.count;
-            for (int i = batch.start; i < end; i++)
+            int end = batch.start + batch.count, from = batch.start;
+            if (VeilTakenIn && from < mesh.VeilVertices) from = Math.Min(end, mesh.VeilVertices);
+            for (int i = from; i < end; i++)
             {
-                if ((i - batch.start) % 3 == 0) stream.BeginTriangle();
+                if ((i - from) % 3 == 0) stream.BeginTriangle();
                 var v = vertices[i];
                 var at = new Vector3(v.position.X, screenHeight - v.position.Y, 0f);
                 var uv = new Vector2(v.uv.X, bottomFirst ? v.uv.Y : 1f - v.uv.Y);

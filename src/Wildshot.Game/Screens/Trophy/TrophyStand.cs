@@ -53,5 +53,9 @@ public sealed class TrophyStand : Behaviour
         float at = live ? Time.unscaledTime : firstFrameTime;
         if (shoot && model != null) model.localEulerAngles = new Vector3(0f, SwayDegrees * MathF.Sin(at * SwaySpeed), 0f);
         if (eye != null && eye.enabled != shoot) eye.enabled = shoot;
+        // The picture keeps this pose until the next one: it is drawn only where the trophy is in it.
+        if (shoot && eye?.targetTexture is { } target && model != null) target.filledPart = ModelPicture.FilledPart(eye, model.gameObject, parts);
     }
+
+    readonly List<Renderer> parts = new();
 }

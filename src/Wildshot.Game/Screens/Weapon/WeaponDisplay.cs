@@ -48,6 +48,10 @@ public sealed class WeaponDisplay : Behaviour
         {
             wait = FramesPerPicture - 1 + (first ? phase : 0);
             first = false;
+            // The picture shows this frame's pose until the next one: it is drawn only where the model is in it.
+            if (turntable != null && previewCamera.targetTexture is { } target) target.filledPart = ModelPicture.FilledPart(previewCamera, turntable.gameObject, parts);
         }
     }
+
+    readonly List<Renderer> parts = new();
 }
