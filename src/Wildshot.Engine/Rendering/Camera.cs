@@ -28,6 +28,12 @@ public sealed class Camera : Behaviour
     public bool drawn = true;
 
     /// <summary>
+    /// Layers left undrawn this frame on top of <see cref="cullingMask"/>, for objects something drawn in front
+    /// of them covers entirely; apart from the mask, which others save and restore around their own changes.
+    /// </summary>
+    public int hiddenLayers;
+
+    /// <summary>
     /// Above 1, for a camera drawing into a texture: a picture is drawn in this many shares on as many
     /// frames, its renderers split by triangles, all from the view fixed when share 0 is drawn; the sky and
     /// blended things come with the last share. The texture meanwhile holds a half-drawn picture, so whoever
@@ -91,8 +97,8 @@ public sealed class Camera : Behaviour
         }
     }
 
-    /// <summary>Draws the layer's objects: true when bit layer of the culling mask is set.</summary>
-    public bool SeesLayer(int layer) => (cullingMask & (1 << layer)) != 0;
+    /// <summary>Draws the layer's objects: true when bit layer of the culling mask is set and the layer is not hidden.</summary>
+    public bool SeesLayer(int layer) => (cullingMask & ~hiddenLayers & (1 << layer)) != 0;
 
     /// <summary>World to camera space: x right, y up, z forward (scale ignored).</summary>
     public Matrix4x4 worldToCameraMatrix

@@ -53,17 +53,22 @@ public class CameraRegistryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(-1, 0, true)]
-    [InlineData(-1, 31, true)]
-    [InlineData(0, 0, false)]
-    [InlineData(1 << 10, 10, true)]
-    [InlineData(~(1 << 10), 10, false)]
-    [InlineData(~(1 << 10), 9, true)]
-    public void The_culling_mask_holds_one_bit_per_layer(int mask, int layer, bool seen)
+    [InlineData(-1, 0, 0, true)]
+    [InlineData(-1, 0, 31, true)]
+    [InlineData(0, 0, 0, false)]
+    [InlineData(1 << 10, 0, 10, true)]
+    [InlineData(~(1 << 10), 0, 10, false)]
+    [InlineData(~(1 << 10), 0, 9, true)]
+    [InlineData(-1, 1 << 10, 10, false)]
+    [InlineData(-1, 1 << 10, 11, true)]
+    [InlineData(0, 1 << 10, 11, false)]
+    public void The_culling_mask_holds_one_bit_per_layer_and_hidden_layers_take_theirs_away(int mask, int hidden, int layer, bool seen)
     {
         var cam = Make("Cam");
         cam.cullingMask = mask;
+        cam.hiddenLayers = hidden;
         Assert.Equal(seen, cam.SeesLayer(layer));
+        Assert.Equal(mask, cam.cullingMask);
     }
 
     [Theory]

@@ -53,6 +53,10 @@ public class VisibleSetTests : IDisposable
 
         cam.cullingMask = 0;
         Assert.Empty(Collect(cam).Opaque);
+
+        cam.cullingMask = -1;
+        cam.hiddenLayers = 1 << 10;
+        Assert.Equal(new[] { "Ground" }, Names(Collect(cam).Opaque));
     }
 
     [Fact]

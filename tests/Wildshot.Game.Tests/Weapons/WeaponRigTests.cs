@@ -75,7 +75,7 @@ public class WeaponRigTests
     }
 
     [Fact]
-    public void The_scope_picture_is_drawn_a_quarter_a_frame_at_the_hip_and_whole_every_frame_at_the_eye()
+    public void The_scope_picture_is_drawn_a_share_a_frame_at_the_hip_and_whole_every_frame_at_the_eye()
     {
         using var g = new HuntGround();
         g.Manager.gameState = GameState.Battle;
@@ -88,10 +88,11 @@ public class WeaponRigTests
         {
             g.Test.StepFrame();
             Assert.True(scope.enabled);
-            Assert.Equal(4, scope.pictureShares);
+            // Nobody turns the view here: the slow pace of a view standing still.
+            Assert.Equal(ScopePicture.StillInterval, scope.pictureShares);
             if (scope.share == 0) firstShares++;
         }
-        Assert.Equal(10, firstShares);
+        Assert.Equal(40 / ScopePicture.StillInterval, firstShares);
 
         g.Test.Input.Press(new Vector2(640, 360));
         g.Test.StepSeconds(0.6f);

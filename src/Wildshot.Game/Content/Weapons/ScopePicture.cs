@@ -5,8 +5,8 @@ namespace Wildshot.Game.Content.Weapons;
 /// <summary>
 /// The scope camera draws into a picture of its own, which the eyepiece lens shows. The picture is drawn
 /// at about the size the lens shows on screen (a few dozen pixels at the hip, most of the screen's height at
-/// the eye), not at all while nobody sees the lens, and at the hip a new one every fourth frame, drawn a
-/// quarter a frame into a second picture while the lens shows the last one finished: at that size it sees
+/// the eye), not at all while nobody sees the lens, and at the hip a new one every fourth frame (every eighth
+/// while the view stands still), drawn a share a frame into a second picture while the lens shows the last one finished: at that size it sees
 /// about as many triangles as the world camera, too much for one frame. Once the shroud and lens cover the
 /// whole view, the world camera behind them is left undrawn.
 /// </summary>
@@ -14,6 +14,15 @@ public sealed class ScopePicture : Behaviour
 {
     /// <summary>Frames each picture at the hip takes, one share of it a frame.</summary>
     public const int HipInterval = 4;
+
+    /// <summary>
+    /// Frames a picture at the hip takes while the view stands still: then only what moves in the world
+    /// changes in the lens (an animal a pixel or two across at that size), so it is redrawn half as often.
+    /// </summary>
+    public const int StillInterval = 8;
+
+    /// <summary>How far the view may turn (the sine of the angle, ~0.06°, a seventh of a picture pixel) or move (metres) and still count as standing still.</summary>
+    const float StillTurn = 1e-3f, StillMove = 1e-3f;
 
     /// <summary>Picture sizes to choose from: the smallest at least as wide as the lens on screen, else the largest.</summary>
     static readonly int[] Sizes = { 128, 256, ScopeModel.PictureSize };
@@ -28,7 +37,8 @@ public sealed class ScopePicture : Behaviour
     /// <summary>Two of each size: the one the lens shows and the one drawn into at the hip.</summary>
     readonly RenderTexture?[] pictures = new RenderTexture?[Sizes.Length * 2];
     Camera? scope;
-    int shown = -1, front, nextShare;
+    int shown = -1, front, nextShare, interval = HipInterval;
+    Vector3 startPosition, startForward, startUp;
 
     /// <summary>The picture the lens shows now.</summary>
     public RenderTexture? picture => shown >= 0 ? pictures[shown * 2 + front] : null;
@@ -48,7 +58,9 @@ public sealed class ScopePicture : Behaviour
         if (scope == null) return;
         bool atEye = shroud != null && shroud.localScale.X > 0.01f;
         float lensPixels = LensPixels();
-        if (world != null) world.drawn = !(atEye && ShroudCoversView());
+        bool covered = atEye && ShroudCoversView();
+        if (world != null) world.drawn = !covered;
+        HideWeaponBehindShroud(covered);
         if (lensPixels <= 0f)
         {
             scope.enabled = false;
@@ -65,17 +77,44 @@ public sealed class ScopePicture : Behaviour
             scope.pictureShares = 1;
             scope.targetTexture = picture;
             nextShare = 0;
+            interval = HipInterval;
+            NotePictureStart();
             return;
         }
-        if (nextShare == HipInterval)
+        bool moved = MovedSincePictureBegan();
+        if (nextShare == interval)
         {
             front = 1 - front;
             if (lens != null) lens.material.mainTexture = picture;
             nextShare = 0;
         }
-        scope.pictureShares = HipInterval;
+        // The view turned during a slow picture: it is begun again from the new view at the quicker pace,
+        // while the lens keeps the last finished one.
+        else if (moved && interval > HipInterval) nextShare = 0;
+        if (nextShare == 0)
+        {
+            interval = moved ? HipInterval : StillInterval;
+            NotePictureStart();
+        }
+        scope.pictureShares = interval;
         scope.share = nextShare++;
         scope.targetTexture = back;
+    }
+
+    bool MovedSincePictureBegan()
+    {
+        var t = scope!.transform;
+        return Vector3.Cross(t.forward, startForward).Length() > StillTurn
+            || Vector3.Cross(t.up, startUp).Length() > StillTurn
+            || Vector3.Distance(t.position, startPosition) > StillMove;
+    }
+
+    void NotePictureStart()
+    {
+        var t = scope!.transform;
+        startPosition = t.position;
+        startForward = t.forward;
+        startUp = t.up;
     }
 
     void Show(int size)
@@ -129,9 +168,19 @@ public sealed class ScopePicture : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// Once the shroud covers the view, the eye camera draws only the eyepiece: the weapon and hands lie
+    /// behind the shroud, yet each of their triangles in view would still be set up and binned.
+    /// </summary>
+    void HideWeaponBehindShroud(bool hide)
+    {
+        if (eye != null) eye.hiddenLayers = hide ? 1 << WeaponLayers.Weapon : 0;
+    }
+
     protected override void OnDisable()
     {
         if (world != null) world.drawn = true;
+        HideWeaponBehindShroud(false);
     }
 
     protected override void OnDestroy()

@@ -37,7 +37,7 @@ public static class WeaponRigs
         gunCamera.farClipPlane = 6f;
         gunCamera.depth = 1f;
         gunCamera.clearFlags = CameraClearFlags.Depth;
-        gunCamera.cullingMask = 1 << WeaponLayers.Weapon;
+        gunCamera.cullingMask = WeaponLayers.GunMask;
 
         var world = Child("MainCamera", gunCameraObject);
         world.gameObject.tag = Camera.MainCameraTag;
@@ -88,8 +88,9 @@ public static class WeaponRigs
     static Camera AddScope(WeaponModel model, Camera gunCamera, Camera worldCamera)
     {
         var lens = WeaponModel.Part("Lens", model.Root.transform, WeaponMeshes.Get("scope/lens", ScopeModel.Lens), Vector3.Zero, WeaponMaterials.Unlit);
-        WeaponModel.Part("Reticle", model.Root.transform, WeaponMeshes.Get("scope/reticle", ScopeModel.Reticle), Vector3.Zero, WeaponMaterials.Unlit);
+        var reticle = WeaponModel.Part("Reticle", model.Root.transform, WeaponMeshes.Get("scope/reticle", ScopeModel.Reticle), Vector3.Zero, WeaponMaterials.Unlit);
         model.Shroud = WeaponModel.Part("Shroud", model.Root.transform, WeaponMeshes.Get("scope/shroud", ScopeModel.Shroud), Vector3.Zero, WeaponMaterials.Unlit);
+        lens.layer = reticle.layer = model.Shroud.layer = WeaponLayers.Eyepiece;
         model.Shroud.transform.localScale = Vector3.Zero;
 
         // The scope looks exactly along the gun camera's axis, so its picture's centre is where the shot goes.
