@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Wildshot.Engine;
 using Wildshot.Engine.Platform;
@@ -72,8 +73,16 @@ public sealed class LogServerManager : Behaviour
         _online_data = GameRecord.LoadOnlineTimeLog();
         is_init_online_time_log = true;
         SentMessage(StartGameEvent);
-        // The desktop tells no focus change at launch, so the run opens its own first segment.
-        OnlineTimeLogStart();
+        // The desktop tells no focus change at launch, so the run opens its own first segment. It is stored a frame
+        // later: the save's write is 5-15 ms that would hold back the game's first picture.
+        OpenSegment();
+        StartCoroutine(StoreNextFrame());
+    }
+
+    IEnumerator StoreNextFrame()
+    {
+        yield return null;
+        SaveOnlineTime();
     }
 
     protected override void OnDestroy()
@@ -171,10 +180,16 @@ public sealed class LogServerManager : Behaviour
         SaveOnlineTime();
     }
 
-    /// <summary>Opens a new segment that starts and ends now.</summary>
+    /// <summary>Opens a new segment that starts and ends now, and stores the log.</summary>
     public void OnlineTimeLogStart()
     {
         if (!is_init_online_time_log) return;
+        OpenSegment();
+        SaveOnlineTime();
+    }
+
+    void OpenSegment()
+    {
         int now = (int)UnixNow();
         var segment = new Dictionary<string, int> { [ONLINE_TIME_LOG_START_KEY] = now, [ONLINE_TIME_LOG_END_KEY] = now };
         if (_online_data.time_log_list.Count == 0)
@@ -185,7 +200,6 @@ public sealed class LogServerManager : Behaviour
         _online_data.time_log_list.Add(segment);
         _log_time = 0f;
         _online_data.online_time_log_index += 1;
-        SaveOnlineTime();
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Wildshot.Engine;
 using Wildshot.Engine.Platform;
+using Wildshot.Game.Save;
 using Wildshot.Game.Sdk;
 using Wildshot.Game.Telemetry;
 using Wildshot.Game.Tests.Sdk;
@@ -138,6 +139,16 @@ public sealed class LogServerManagerTests : IDisposable
         now = T0 + 450;
         env.World.StepSeconds(60.1f);
         Assert.Equal("0-100 400-450", Segments(log));
+    }
+
+    [Fact]
+    public void TheRunsFirstSegmentIsStoredTheFrameAfterTheStartNotInIt()
+    {
+        var log = Start("");
+        Assert.Equal(1, log._online_data.time_log_list.Count);
+        int stored = SaveData.Instance.OnlineTimeLog.time_log_list?.Count ?? 0;
+        env!.World.StepFrame();
+        Assert.Equal(stored + 1, SaveData.Instance.OnlineTimeLog.time_log_list!.Count);
     }
 
     [Fact]
