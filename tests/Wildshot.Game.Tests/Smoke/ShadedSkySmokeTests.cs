@@ -23,7 +23,7 @@ public class ShadedSkySmokeTests : IDisposable
         Assert.True(corner.R < 100 && corner.B < 130, $"corner: {corner}");
         Assert.True(card.R > 180, $"card: {card}");
         // Rounding of the sun's blended rings leaves up to 4/255 round the sun, 2 elsewhere.
-        var (max, outside) = Differences(taken, blended, new Rectangle(560, 100, 160, 200));
+        var (max, outside) = ImageDifference.Largest(taken, blended, new Rectangle(560, 100, 160, 200));
         Assert.True(max <= 4 && outside <= 2, $"largest channel difference {max}, away from the sun {outside}");
     }
 
@@ -33,33 +33,5 @@ public class ShadedSkySmokeTests : IDisposable
         var r = GameProcess.Run(new[] { "--showcase", showcase, "--frames", "20", "--screenshot", shot, "--data-dir", dir }, display.Name, TimeSpan.FromSeconds(120));
         Assert.True(r.ExitCode == 0, r.Output);
         return shot;
-    }
-
-    static unsafe (int max, int outside) Differences(string a, string b, Rectangle sun)
-    {
-        var ia = Raylib.LoadImage(a);
-        var ib = Raylib.LoadImage(b);
-        try
-        {
-            Assert.Equal((ia.Width, ia.Height), (ib.Width, ib.Height));
-            var ca = Raylib.LoadImageColors(ia);
-            var cb = Raylib.LoadImageColors(ib);
-            int max = 0, outside = 0;
-            for (int i = 0; i < ia.Width * ia.Height; i++)
-            {
-                int d = Math.Max(Math.Abs(ca[i].R - cb[i].R), Math.Max(Math.Abs(ca[i].G - cb[i].G), Math.Abs(ca[i].B - cb[i].B)));
-                max = Math.Max(max, d);
-                int x = i % ia.Width, y = i / ia.Width;
-                if (x < sun.X || x >= sun.X + sun.Width || y < sun.Y || y >= sun.Y + sun.Height) outside = Math.Max(outside, d);
-            }
-            Raylib.UnloadImageColors(ca);
-            Raylib.UnloadImageColors(cb);
-            return (max, outside);
-        }
-        finally
-        {
-            Raylib.UnloadImage(ia);
-            Raylib.UnloadImage(ib);
-        }
     }
 }
